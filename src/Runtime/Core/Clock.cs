@@ -1,0 +1,53 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// Frame time for one engine. Hosts advance it; game code only reads it.
+/// Times are doubles so long sessions do not lose precision.
+/// </summary>
+public sealed class Clock
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>Scaled game time in seconds since start.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Scaled seconds between this frame and the last.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Unscaled time: keeps running while the game is paused.</summary>
+    public double UnscaledTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Wall-clock seconds since start on the desktop; equals unscaled time headless.</summary>
+    public double RealtimeSinceStartup { get; private set; }
+
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    /// <summary>Time of the last fixed step; trails <see cref="Time"/> by less than one fixed step.</summary>
+    public double FixedTime { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>0 pauses scaled time (routines, tweens); 1 is normal speed.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    internal void BeginFrame(float unscaledDelta, double realtimeSinceStartup)
+    {
+        if (unscaledDelta < 0f) unscaledDelta = 0f;
+        UnscaledDeltaTime = unscaledDelta;
+        UnscaledTime += unscaledDelta;
+        DeltaTime = unscaledDelta * TimeScale;
+        Time += DeltaTime;
+        RealtimeSinceStartup = realtimeSinceStartup;
+        FrameCount++;
+    }
+
+    /// <summary>Advances the fixed clock by one step if it lags the frame clock.</summary>
+    internal bool TryAdvanceFixedStep()
+    {
+        if (FixedTime + FixedDeltaTime > Time + 1e-9) return false;
+        FixedTime += FixedDeltaTime;
+        return true;
+    }
+}

@@ -1,0 +1,117 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// One running game: its clock, scene, routines, tweens, input, resources, preferences, audio and random source.
+/// The context in use on a thread is <see cref="Current"/>, so several games (tests, bots) can run side by side.
+/// </summary>
+public sealed class EngineContext : IDisposable
+{
+    [ThreadStatic]
+    private static EngineContext? current;
+
+    private readonly Dictionary<Type, object> singletons = new();
+    private EngineContext? previous;
+
+    public EngineContext(EngineOptions options)
+    {
+        Options = options;
+        Clock = new Clock();
+        Logger = new LogSink { Echo = options.LogEcho };
+        Routines = new RoutineRunner(Clock);
+        Tweens = new TweenManager(Clock);
+        Scene = new SceneGraph();
+        Scenes = new SceneManager(this);
+        Behaviours = new BehaviourRegistry();
+        Camera = new Camera();
+        Input = new Input(Camera);
+        HitTest = new HitTester(Scene);
+        Resources = new ResourceStore([.. options.ResourceRoots]);
+        WallClock = options.WallClock ?? new SystemWallClock();
+        Audio = options.Audio ?? new SilentAudioOutput();
+        Rng = new Rng(options.Seed);
+        MainThread = new MainThreadQueue();
+        previous = current;
+        current = this;
+        Preferences = options.DataFolder is null ? new PreferenceStore() : new PreferenceStore(options.DataFolder, WallClock);
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static EngineContext? CurrentOrNull => current;
+
+    public EngineOptions Options { get; }
+
+    public Clock Clock { get; }
+
+    public LogSink Logger { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public SceneGraph Scene { get; }
+
+    public SceneManager Scenes { get; }
+
+    public BehaviourRegistry Behaviours { get; }
+
+    public Camera Camera { get; }
+
+    public Input Input { get; }
+
+    public HitTester HitTest { get; }
+
+    public ResourceStore Resources { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public IWallClock WallClock { get; }
+
+    public IAudioOutput Audio { get; }
+
+    public Rng Rng { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Makes this the engine of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// One frame: input and queued callbacks, fixed steps, Start and Update, routines, tweens, removal of
+    /// destroyed objects, then a pending scene load. Drawing is the host's, after this returns.
+    /// </summary>
+    public void RunFrame(float deltaTime, double realtimeSinceStartup)
+    {
+        current = this;
+        Clock.BeginFrame(deltaTime, realtimeSinceStartup);
+        Input.Sample();
+        MainThread.Drain();
+        while (Clock.TryAdvanceFixedStep()) Routines.RunFixedStep();
+        Behaviours.StartAndUpdate();
+        Routines.RunFramePass();
+        Tweens.Advance();
+        Scene.RemoveDestroyed();
+        Behaviours.RemoveDestroyed();
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>The one live instance of a long-lived type, or null.</summary>
+    public T? GetSingleton<T>() where T : class =>
+        singletons.TryGetValue(typeof(T), out var instance) && instance is not Behaviour { IsDestroyed: true } ? (T)instance : null;
+
+    /// <summary>Registers the first instance of a type; false when a live one exists already.</summary>
+    public bool TryRegisterSingleton<T>(T instance) where T : class
+    {
+        if (GetSingleton<T>() is { } existing && !ReferenceEquals(existing, instance)) return false;
+        singletons[typeof(T)] = instance;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Routines.StopAll();
+        if (current == this) current = previous;
+        previous = null;
+    }
+}

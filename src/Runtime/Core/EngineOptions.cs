@@ -1,0 +1,20 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>What an engine is built from; hosts fill it from their command line.</summary>
+public sealed record EngineOptions
+{
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>Folders searched for resources, first wins.</summary>
+    public IReadOnlyList<string> ResourceRoots { get; init; } = [];
+
+    /// <summary>Where preferences live; null keeps them in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    public IWallClock? WallClock { get; init; }
+
+    public IAudioOutput? Audio { get; init; }
+
+    /// <summary>Where log lines are echoed (stderr on the desktop), or null to only keep them.</summary>
+    public TextWriter? LogEcho { get; init; }
+}

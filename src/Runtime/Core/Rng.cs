@@ -1,0 +1,72 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// The one seeded random source for game rules (xoshiro128**, seeded through SplitMix64).
+/// The same seed gives the same draws on every machine.
+/// </summary>
+public sealed class Rng
+{
+    private uint s0, s1, s2, s3;
+
+    public Rng(ulong seed) => Reseed(seed);
+
+    public ulong Seed { get; private set; }
+
+    public void Reseed(ulong seed)
+    {
+        Seed = seed;
+        var x = seed;
+        s0 = (uint)SplitMix(ref x);
+        s1 = (uint)SplitMix(ref x);
+        s2 = (uint)SplitMix(ref x);
+        s3 = (uint)SplitMix(ref x);
+        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+    }
+
+    public uint NextUInt()
+    {
+        var result = RotateLeft(s1 * 5, 7) * 9;
+        var t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = RotateLeft(s3, 11);
+        return result;
+    }
+
+    /// <summary>A uniform integer in [min, max); gives min when the range is empty.</summary>
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        var span = (ulong)((long)max - min);
+        // Rejection keeps the draw unbiased for spans that do not divide 2^32.
+        var limit = uint.MaxValue - (uint)((((ulong)uint.MaxValue) + 1) % span);
+        uint draw;
+        do draw = NextUInt();
+        while (draw > limit);
+        return (int)(min + (long)(draw % span));
+    }
+
+    /// <summary>A uniform float in [min, max], both ends included.</summary>
+    public float Range(float min, float max)
+    {
+        const uint steps = (1u << 24) - 1;
+        var unit = (NextUInt() >> 8) / (float)steps;
+        return min + (max - min) * unit;
+    }
+
+    /// <summary>A uniform double in [0, 1).</summary>
+    public double NextDouble() => (((ulong)NextUInt() << 21) ^ (NextUInt() >> 11)) / (double)(1UL << 53);
+
+    private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
+
+    private static ulong SplitMix(ref ulong x)
+    {
+        var z = x += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// The orthographic world camera and the canvas mapping. Screen points are window pixels (origin top left,
+/// y down); world and canvas points have y up. The canvas is 1080 x 1920 reference pixels fitted whole into the viewport.
+/// </summary>
+public sealed class Camera
+{
+    public static readonly Vector2 CanvasReferenceSize = new(1080f, 1920f);
+
+    private float? aspectOverride;
+
+    /// <summary>Where the camera looks, in world units.</summary>
+    public Vector2 Position { get; set; }
+
+    /// <summary>Half the visible height in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>The game area inside the window, in screen pixels.</summary>
+    public ScreenRect Viewport { get; private set; } = new(0f, 0f, CanvasReferenceSize.X, CanvasReferenceSize.Y);
+
+    /// <summary>Width over height; follows the viewport unless set.</summary>
+    public float Aspect
+    {
+        get => aspectOverride ?? Viewport.Width / Viewport.Height;
+        set => aspectOverride = value;
+    }
+
+    public void ResetAspect() => aspectOverride = null;
+
+    public float HalfWidth => OrthographicSize * Aspect;
+
+    public void SetViewport(ScreenRect viewport)
+    {
+        if (viewport.Width <= 0f || viewport.Height <= 0f) return;
+        Viewport = viewport;
+    }
+
+    private float PixelsPerUnit => Viewport.Height / (2f * OrthographicSize);
+
+    private Vector2 ViewportCenter => new(Viewport.X + Viewport.Width / 2f, Viewport.Y + Viewport.Height / 2f);
+
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var ppu = PixelsPerUnit;
+        var horizontalStretch = Viewport.Width / (Viewport.Height * Aspect);
+        var d = screen - ViewportCenter;
+        return new Vector3(Position.X + d.X / (ppu * horizontalStretch), Position.Y - d.Y / ppu, 0f);
+    }
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var ppu = PixelsPerUnit;
+        var horizontalStretch = Viewport.Width / (Viewport.Height * Aspect);
+        var c = ViewportCenter;
+        return new Vector2(c.X + (world.X - Position.X) * ppu * horizontalStretch, c.Y - (world.Y - Position.Y) * ppu);
+    }
+
+    /// <summary>Screen pixels per canvas pixel: the whole reference canvas fits in the viewport.</summary>
+    public float CanvasScale => MathF.Min(Viewport.Width / CanvasReferenceSize.X, Viewport.Height / CanvasReferenceSize.Y);
+
+    /// <summary>The canvas extent in canvas pixels: the reference size, widened on one axis to fill the viewport.</summary>
+    public Vector2 CanvasSize => new(Viewport.Width / CanvasScale, Viewport.Height / CanvasScale);
+
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var d = (screen - ViewportCenter) / CanvasScale;
+        return new Vector2(d.X, -d.Y);
+    }
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => ViewportCenter + new Vector2(canvas.X, -canvas.Y) * CanvasScale;
+
+    public Vector2 WorldToCanvas(Vector3 world) => ScreenToCanvas(WorldToScreen(world));
+
+    public Vector3 CanvasToWorld(Vector2 canvas) => ScreenToWorld(CanvasToScreen(canvas));
+}

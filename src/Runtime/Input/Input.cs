@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// The input state of one frame, sampled from host events at the start of the frame, so a press and
+/// release that both happen between two frames still show as a down and an up.
+/// </summary>
+public sealed class Input
+{
+    private readonly object gate = new();
+    private readonly Camera camera;
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> released = new();
+    private List<InputEvent> incoming = new();
+    private List<InputEvent> sampling = new();
+
+    internal Input(Camera camera) => this.camera = camera;
+
+    public Vector2 PointerScreenPosition { get; private set; }
+
+    public Vector3 PointerWorldPosition => camera.ScreenToWorld(PointerScreenPosition);
+
+    public Vector2 PointerCanvasPosition => camera.ScreenToCanvas(PointerScreenPosition);
+
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The pointer went up this frame.</summary>
+    public bool PointerUp { get; private set; }
+
+    public float WheelDelta { get; private set; }
+
+    /// <summary>Pointer position at the moment it went down this frame (the touch point, even if it moved since).</summary>
+    public Vector2 PointerDownScreenPosition { get; private set; }
+
+    public bool GetKey(Key key) => held.Contains(key);
+
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+
+    public bool GetKeyUp(Key key) => released.Contains(key);
+
+    /// <summary>Queues a host event; safe from any thread.</summary>
+    public void Push(InputEvent e)
+    {
+        lock (gate) incoming.Add(e);
+    }
+
+    internal void Sample()
+    {
+        lock (gate) (incoming, sampling) = (sampling, incoming);
+        PointerDown = false;
+        PointerUp = false;
+        WheelDelta = 0f;
+        pressed.Clear();
+        released.Clear();
+        foreach (var e in sampling) Apply(e);
+        sampling.Clear();
+    }
+
+    private void Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerMove:
+                PointerScreenPosition = e.Position;
+                break;
+            case InputEventKind.PointerDown:
+                PointerScreenPosition = e.Position;
+                PointerDownScreenPosition = e.Position;
+                PointerHeld = true;
+                PointerDown = true;
+                break;
+            case InputEventKind.PointerUp:
+                PointerScreenPosition = e.Position;
+                PointerHeld = false;
+                PointerUp = true;
+                break;
+            case InputEventKind.KeyDown:
+                if (held.Add(e.Key)) pressed.Add(e.Key);
+                break;
+            case InputEventKind.KeyUp:
+                if (held.Remove(e.Key)) released.Add(e.Key);
+                break;
+            case InputEventKind.Wheel:
+                WheelDelta += e.Wheel;
+                break;
+        }
+    }
+}

@@ -1,0 +1,260 @@
+using System.Collections;
+
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// A running step routine: an iterator resumed by the frame loop at each wait it yields.
+/// Yielding an iterator runs it in place; yielding a started routine waits for its end.
+/// </summary>
+public sealed class Routine
+{
+    // Float waits are converted to double due times; this absorbs the rounding of values like 0.1f.
+    private const double DueTolerance = 1e-5;
+
+    private readonly RoutineRunner runner;
+    private readonly Stack<IEnumerator> frames = new();
+    private List<Routine>? waiters;
+    private WaitKind? waitKind;
+    private double dueTime;
+    private float pollInterval;
+    private Func<bool>? condition;
+    private Routine? child;
+    private bool childReleased;
+    private int waitFrame;
+    private long waitFixedStep;
+    private bool running;
+
+    internal Routine(RoutineRunner runner, IEnumerator body, Behaviour? owner, string name)
+    {
+        this.runner = runner;
+        Owner = owner;
+        Name = name;
+        frames.Push(body);
+    }
+
+    public string Name { get; }
+
+    public Behaviour? Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    public bool Failed { get; private set; }
+
+    public bool Stopped { get; private set; }
+
+    /// <summary>Ends the routine without running any more of it. A routine waiting on it resumes next frame.</summary>
+    public void Stop()
+    {
+        if (IsDone) return;
+        Stopped = true;
+        End();
+        if (waiters is null) return;
+        foreach (var waiter in waiters)
+            if (waiter.child == this) waiter.childReleased = true;
+        waiters = null;
+    }
+
+    internal bool IsWaitingForFixedStep(long fixedStep) => waitKind == WaitKind.FixedStep && waitFixedStep < fixedStep;
+
+    /// <summary>Whether the wait this routine is in is over; may evaluate its condition.</summary>
+    internal bool IsDue(Clock clock)
+    {
+        switch (waitKind)
+        {
+            case WaitKind.NextFrame:
+                return clock.FrameCount > waitFrame;
+            case WaitKind.Seconds:
+                return clock.Time + DueTolerance >= dueTime;
+            case WaitKind.RealSeconds:
+                return clock.UnscaledTime + DueTolerance >= dueTime;
+            case WaitKind.Poll:
+                if (clock.Time + DueTolerance < dueTime) return false;
+                if (Check()) return true;
+                while (dueTime <= clock.Time + DueTolerance) dueTime += pollInterval;
+                return false;
+            case WaitKind.Until:
+                return Check();
+            case null:
+                return child is not null && childReleased;
+            default:
+                return false;
+        }
+    }
+
+    internal void Resume()
+    {
+        if (IsDone) return;
+        waitKind = null;
+        condition = null;
+        child = null;
+        childReleased = false;
+        running = true;
+        try
+        {
+            Advance();
+        }
+        finally
+        {
+            running = false;
+        }
+        if (IsDone) DisposeFrames();
+    }
+
+    private void Advance()
+    {
+        while (!IsDone)
+        {
+            var top = frames.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Fail(e.ToString());
+                return;
+            }
+            if (IsDone) return;
+            if (!moved)
+            {
+                frames.Pop();
+                (top as IDisposable)?.Dispose();
+                if (frames.Count == 0)
+                {
+                    Finish();
+                    return;
+                }
+                continue;
+            }
+            if (BeginWait(top.Current)) return;
+        }
+    }
+
+    /// <summary>Enters the wait for a yielded value; false when it is already over and the routine goes on.</summary>
+    private bool BeginWait(object? yielded)
+    {
+        var clock = runner.Clock;
+        switch (yielded)
+        {
+            case null:
+                return WaitForNextFrame(clock);
+            case WaitInstruction wait:
+                return BeginWait(wait, clock);
+            case Routine other:
+                if (other.IsDone)
+                {
+                    if (other.Failed) Fail($"nested routine '{other.Name}' failed");
+                    return IsDone;
+                }
+                child = other;
+                (other.waiters ??= new()).Add(this);
+                return true;
+            case IEnumerator nested:
+                frames.Push(nested);
+                return false;
+            default:
+                Log.Warn($"Routine '{Name}' yielded an unknown value ({yielded.GetType().Name}); waiting one frame.");
+                return WaitForNextFrame(clock);
+        }
+    }
+
+    private bool BeginWait(WaitInstruction wait, Clock clock)
+    {
+        switch (wait.Kind)
+        {
+            case WaitKind.NextFrame:
+                return WaitForNextFrame(clock);
+            case WaitKind.FixedStep:
+                waitKind = WaitKind.FixedStep;
+                waitFixedStep = runner.FixedStepCount;
+                return true;
+            case WaitKind.Seconds:
+                waitKind = WaitKind.Seconds;
+                dueTime = clock.Time + wait.Seconds;
+                return true;
+            case WaitKind.RealSeconds:
+                waitKind = WaitKind.RealSeconds;
+                dueTime = clock.UnscaledTime + wait.Seconds;
+                return true;
+            case WaitKind.Poll:
+                condition = wait.Condition;
+                if (Check() || IsDone) return IsDone;
+                waitKind = WaitKind.Poll;
+                pollInterval = wait.Seconds;
+                dueTime = clock.Time + wait.Seconds;
+                return true;
+            case WaitKind.Until:
+                condition = wait.Condition;
+                if (Check() || IsDone) return IsDone;
+                waitKind = WaitKind.Until;
+                return true;
+            default:
+                throw new InvalidOperationException("Unknown wait kind " + wait.Kind);
+        }
+    }
+
+    private bool WaitForNextFrame(Clock clock)
+    {
+        waitKind = WaitKind.NextFrame;
+        waitFrame = clock.FrameCount;
+        return true;
+    }
+
+    private bool Check()
+    {
+        try
+        {
+            return condition!();
+        }
+        catch (Exception e)
+        {
+            Fail("its wait condition threw " + e);
+            return false;
+        }
+    }
+
+    private void Finish()
+    {
+        End();
+        ReleaseWaiters();
+    }
+
+    private void Fail(string reason)
+    {
+        Log.Error($"Routine '{Name}' failed: {reason}");
+        Failed = true;
+        End();
+        ReleaseWaiters();
+    }
+
+    private void End()
+    {
+        IsDone = true;
+        waitKind = null;
+        condition = null;
+        Owner?.ForgetRoutine(this);
+        if (!running) DisposeFrames();
+    }
+
+    // A parent waiting on this routine goes on right away (or ends, if this one failed).
+    private void ReleaseWaiters()
+    {
+        if (waiters is null) return;
+        var released = waiters;
+        waiters = null;
+        foreach (var waiter in released)
+        {
+            if (waiter.IsDone || waiter.child != this) continue;
+            if (Failed) waiter.Fail($"nested routine '{Name}' failed");
+            else waiter.Resume();
+        }
+    }
+
+    private void DisposeFrames()
+    {
+        while (frames.Count > 0) (frames.Pop() as IDisposable)?.Dispose();
+    }
+
+    public override string ToString() => Name;
+}

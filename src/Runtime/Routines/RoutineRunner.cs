@@ -1,0 +1,65 @@
+using System.Collections;
+
+namespace CookieCascade.Runtime;
+
+/// <summary>Keeps an engine's routines and resumes them at the frame's fixed-step and routine passes.</summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Routine> active = new();
+
+    internal RoutineRunner(Clock clock) => Clock = clock;
+
+    internal Clock Clock { get; }
+
+    internal long FixedStepCount { get; private set; }
+
+    public int ActiveCount => active.Count(r => !r.IsDone);
+
+    /// <summary>Starts a routine and runs it at once up to its first wait.</summary>
+    public Routine Start(IEnumerator body, Behaviour? owner = null, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(this, body, owner, name ?? NameOf(body, owner));
+        active.Add(routine);
+        routine.Resume();
+        return routine;
+    }
+
+    internal void RunFixedStep()
+    {
+        FixedStepCount++;
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = active[i];
+            if (!routine.IsDone && routine.IsWaitingForFixedStep(FixedStepCount)) routine.Resume();
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started during the pass wait for the next one.</summary>
+    internal void RunFramePass()
+    {
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = active[i];
+            if (!routine.IsDone && routine.IsDue(Clock)) routine.Resume();
+        }
+        active.RemoveAll(static r => r.IsDone);
+    }
+
+    internal void StopAll()
+    {
+        foreach (var routine in active.ToArray()) routine.Stop();
+        active.Clear();
+    }
+
+    // Compiler-made iterator types are named like "<DestroyMatches>d__12".
+    private static string NameOf(IEnumerator body, Behaviour? owner)
+    {
+        var typeName = body.GetType().Name;
+        var close = typeName.IndexOf('>');
+        var method = typeName.StartsWith('<') && close > 1 ? typeName[1..close] : typeName;
+        return owner is null ? method : owner.GetType().Name + "." + method;
+    }
+}

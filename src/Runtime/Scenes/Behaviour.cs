@@ -1,0 +1,104 @@
+using System.Collections;
+
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// Logic attached to a scene object. Awake runs when added, Start before the first Update,
+/// Update every frame while the object is active, OnDestroy when the object is removed.
+/// Routines started here belong to the behaviour and stop when its object is destroyed.
+/// </summary>
+public abstract class Behaviour
+{
+    private readonly List<Routine> routines = new();
+    private SceneObject? owner;
+
+    public SceneObject Owner => owner ?? throw new InvalidOperationException("Behaviour is not attached to an object.");
+
+    public EngineContext Context => Owner.Context;
+
+    public bool Enabled { get; set; } = true;
+
+    public bool IsActiveAndEnabled => Enabled && owner is { ActiveInHierarchy: true };
+
+    public bool IsDestroyed => owner is null || owner.IsDestroyed;
+
+    internal bool Started { get; private set; }
+
+    internal bool DestroyNotified { get; private set; }
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine, string? name = null)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot start a routine on destroyed '{owner?.Name}'.");
+        var started = Context.Routines.Start(routine, this, name);
+        if (!started.IsDone) routines.Add(started);
+        return started;
+    }
+
+    public void StopRoutine(Routine routine)
+    {
+        routine.Stop();
+        routines.Remove(routine);
+    }
+
+    public void StopAllRoutines()
+    {
+        foreach (var routine in routines) routine.Stop();
+        routines.Clear();
+    }
+
+    internal void ForgetRoutine(Routine routine) => routines.Remove(routine);
+
+    internal void Attach(SceneObject target)
+    {
+        if (owner is not null) throw new InvalidOperationException("Behaviour is already attached.");
+        owner = target;
+    }
+
+    internal void RunAwake() => Guard(Awake, nameof(Awake));
+
+    internal void RunStart()
+    {
+        Started = true;
+        Guard(Start, nameof(Start));
+    }
+
+    internal void RunUpdate() => Guard(Update, nameof(Update));
+
+    internal void RunOnDestroy()
+    {
+        if (DestroyNotified) return;
+        DestroyNotified = true;
+        StopAllRoutines();
+        Guard(OnDestroy, nameof(OnDestroy));
+    }
+
+    // A failing behaviour must not take the frame down with it.
+    private void Guard(Action step, string stepName)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{GetType().Name}.{stepName} on '{owner?.Name}' failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,87 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>The root objects of an engine and the objects waiting to be removed at the end of the frame.</summary>
+public sealed class SceneGraph
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<SceneObject> removals = new();
+    private long nextId;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    internal long NextObjectId() => ++nextId;
+
+    internal void AddRoot(SceneObject root) => roots.Add(root);
+
+    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+
+    internal int RootIndex(SceneObject root) => roots.IndexOf(root);
+
+    internal void MoveRootLast(SceneObject root)
+    {
+        if (roots.Remove(root)) roots.Add(root);
+    }
+
+    internal void QueueRemoval(SceneObject destroyed) => removals.Add(destroyed);
+
+    /// <summary>The first live object with this name, searching roots and then their descendants depth first.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var root in roots)
+        {
+            if (root.IsDestroyed) continue;
+            if (root.Name == name) return root;
+            var found = root.FindDescendant(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds by a path from a root: "Canvas/Popup/Ok".</summary>
+    public SceneObject? FindByPath(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in roots)
+        {
+            if (root.IsDestroyed || root.Name != rootName) continue;
+            if (slash < 0) return root;
+            var found = root.Find(path[(slash + 1)..]);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Visits every object depth first in sibling order, which is also back-to-front draw order within a layer.</summary>
+    public void Visit(Action<SceneObject> visitor, bool activeOnly = true)
+    {
+        foreach (var root in roots) Visit(root, visitor, activeOnly);
+    }
+
+    private static void Visit(SceneObject node, Action<SceneObject> visitor, bool activeOnly)
+    {
+        if (node.IsDestroyed || (activeOnly && !node.ActiveSelf)) return;
+        visitor(node);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], visitor, activeOnly);
+    }
+
+    internal void RemoveDestroyed()
+    {
+        // Removing can queue more (an OnDestroy destroying something else): loop until quiet.
+        while (removals.Count > 0)
+        {
+            var batch = removals.ToArray();
+            removals.Clear();
+            foreach (var destroyed in batch) destroyed.DetachDestroyed();
+        }
+    }
+
+    /// <summary>Destroys every root that does not survive scene loads.</summary>
+    internal void DestroyNonPersistent()
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.IsPersistent) root.Destroy();
+        RemoveDestroyed();
+    }
+}

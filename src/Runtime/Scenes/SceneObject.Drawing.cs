@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace CookieCascade.Runtime;
+
+public sealed partial class SceneObject
+{
+    /// <summary>Resource path of the art drawn at this object's position, or null for none.</summary>
+    public string? Sprite { get; set; }
+
+    /// <summary>Drawn size in local units; null uses the art's natural size (100 art pixels to a world unit).</summary>
+    public Vector2? SpriteSize { get; set; }
+
+    /// <summary>Multiplied into the art's colours; white leaves them as drawn.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Shows only the left part of the sprite (a progress bar fill), 0 to 1.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    public string? Text { get; set; }
+
+    public TextStyle TextStyle { get; set; } = new();
+
+    /// <summary>A plain rectangle of this colour and <see cref="SpriteSize"/>, drawn when there is no sprite.</summary>
+    public Color? Fill { get; set; }
+
+    public string SortingLayer { get; set; } = SortingLayers.Default;
+
+    public int SortingOrder { get; set; }
+
+    public Collider2D? Collider { get; set; }
+}

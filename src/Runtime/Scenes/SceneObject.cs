@@ -1,0 +1,198 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// A node of the scene tree: a name, a place in the hierarchy, a transform, what to draw
+/// (sprite, text) and behaviours. Objects under a canvas root live in canvas pixels, others in world units.
+/// </summary>
+public sealed partial class SceneObject
+{
+    private readonly List<SceneObject> children = new();
+    private bool activeSelf = true;
+
+    /// <summary>Creates a root object in the current engine's scene.</summary>
+    public SceneObject(string name, SceneObject? parent = null)
+        : this(EngineContext.Current, name, parent)
+    {
+    }
+
+    public SceneObject(EngineContext context, string name, SceneObject? parent = null)
+    {
+        Context = context;
+        Name = name;
+        Id = context.Scene.NextObjectId();
+        if (parent is null) context.Scene.AddRoot(this);
+        else SetParent(parent, worldPositionStays: false);
+    }
+
+    public EngineContext Context { get; }
+
+    /// <summary>Creation number; later objects have larger ids.</summary>
+    public long Id { get; }
+
+    public string Name { get; set; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public int ChildCount => children.Count;
+
+    /// <summary>Marks the root of a canvas: it and its descendants are laid out in canvas pixels.</summary>
+    public bool IsCanvasRoot { get; init; }
+
+    public bool IsInCanvas
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                if (o.IsCanvasRoot) return true;
+            return false;
+        }
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+                if (!o.activeSelf || o.IsDestroyed) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool active) => activeSelf = active;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Survives scene loads; only meaningful on a root object.</summary>
+    public bool IsPersistent { get; private set; }
+
+    public void DontDestroyOnLoad()
+    {
+        if (Parent is not null) SetParent(null, worldPositionStays: true);
+        IsPersistent = true;
+    }
+
+    public void SetParent(SceneObject? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent!.Name}'.");
+
+        var world = worldPositionStays ? Position : default;
+        if (Parent is null) Context.Scene.RemoveRoot(this);
+        else Parent.children.Remove(this);
+
+        Parent = parent;
+        if (parent is null)
+        {
+            Context.Scene.AddRoot(this);
+        }
+        else
+        {
+            parent.children.Add(this);
+            IsPersistent = false;
+        }
+        if (worldPositionStays) Position = world;
+    }
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Context.Scene.RootIndex(this);
+
+    /// <summary>Moves this object last among its siblings, so it draws above them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is null)
+        {
+            Context.Scene.MoveRootLast(this);
+            return;
+        }
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
+    public SceneObject GetChild(int index) => children[index];
+
+    /// <summary>Finds a descendant by a slash-separated path of child names ("Panel/Ok/Label").</summary>
+    public SceneObject? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            SceneObject? next = null;
+            foreach (var child in current.children)
+            {
+                if (!child.IsDestroyed && child.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>The first descendant (depth first) with this name.</summary>
+    public SceneObject? FindDescendant(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.IsDestroyed) continue;
+            if (child.Name == name) return child;
+            var found = child.FindDescendant(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys this object and its children: their routines stop now, they are removed at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        MarkDestroyed();
+        Context.Scene.QueueRemoval(this);
+    }
+
+    /// <summary>Destroys this object after the given scaled seconds.</summary>
+    public void Destroy(float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+        {
+            Destroy();
+            return;
+        }
+        Context.Routines.Start(DestroyLater(delaySeconds), owner: null, name: "Destroy " + Name);
+    }
+
+    private IEnumerator<object?> DestroyLater(float delaySeconds)
+    {
+        yield return Wait.Seconds(delaySeconds);
+        Destroy();
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var behaviour in behaviours) behaviour.StopAllRoutines();
+        Context.Tweens.KillTarget(this);
+        foreach (var child in children) child.MarkDestroyed();
+    }
+
+    internal void DetachDestroyed()
+    {
+        if (Parent is null) Context.Scene.RemoveRoot(this);
+        else Parent.children.Remove(this);
+        NotifyDestroyed();
+    }
+
+    private void NotifyDestroyed()
+    {
+        foreach (var child in children) child.NotifyDestroyed();
+        foreach (var behaviour in behaviours) behaviour.RunOnDestroy();
+    }
+
+    public override string ToString() => Parent is null ? Name : Parent + "/" + Name;
+}

@@ -1,0 +1,36 @@
+namespace CookieCascade.Sim;
+
+/// <summary>The verbs of tools/Sim and the dispatch to them.</summary>
+public static class SimCommands
+{
+    /// <summary>Every command; new verbs are added here.</summary>
+    public static IReadOnlyList<ISimCommand> All { get; } = [];
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Count == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            PrintHelp(output);
+            return args.Count == 0 ? 2 : 0;
+        }
+        var command = All.FirstOrDefault(c => c.Name == args[0]);
+        if (command is null)
+        {
+            error.WriteLine($"Unknown command '{args[0]}'. Run with --help to list the commands.");
+            return 2;
+        }
+        return command.Run(args.Skip(1).ToArray(), output, error);
+    }
+
+    private static void PrintHelp(TextWriter output)
+    {
+        output.WriteLine("Cookie Cascade simulator: the game's rules with no window.");
+        output.WriteLine();
+        output.WriteLine("Usage: dotnet run --project tools/Sim -- COMMAND [ARGS]");
+        output.WriteLine();
+        output.WriteLine("Commands:");
+        if (All.Count == 0) output.WriteLine("  (none yet)");
+        foreach (var command in All) output.WriteLine($"  {command.Usage,-36} {command.Summary}");
+        output.WriteLine("  --help                               show this list");
+    }
+}
