@@ -8,40 +8,32 @@ internal static class JsonNumber
     /// <summary>
     /// Types a text that already follows the JSON number grammar. Fractions become a <see cref="JFloat"/>
     /// when a float holds them, else a <see cref="JDouble"/>; integers become the narrowest of
-    /// <see cref="JInt"/> and <see cref="JLong"/>, and a <see cref="JDouble"/> beyond 64 bits.
+    /// <see cref="JInt"/> and <see cref="JLong"/>, and beyond 64 bits are typed like fractions.
     /// Gives false when the magnitude is beyond even a double.
     /// </summary>
     public static bool TryRead(string text, out JToken token)
     {
-        if (text.AsSpan().IndexOfAny('.', 'e', 'E') < 0)
-        {
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var small))
-            {
-                token = new JInt(small);
-                return true;
-            }
-            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var large))
-            {
-                token = new JLong(large);
-                return true;
-            }
-            if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var unsigned))
-            {
-                token = new JLong(unsigned);
-                return true;
-            }
-        }
         var wide = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (!double.IsFinite(wide))
-        {
-            token = new JNull();
-            return false;
-        }
+        token = text.AsSpan().IndexOfAny('.', 'e', 'E') < 0 ? ReadInteger(text, wide) : ReadFraction(text, wide);
+        // Beyond a double's range there is no token that holds the number.
+        return double.IsFinite(wide);
+    }
+
+    private static JToken ReadInteger(string text, double wide)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var small)) return new JInt(small);
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var large)) return new JLong(large);
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var unsigned)) return new JLong(unsigned);
+        // Typed as a fraction, its written text ("1E+30") reads back as the same token.
+        return ReadFraction(text, wide);
+    }
+
+    private static JToken ReadFraction(string text, double wide)
+    {
         var narrow = float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-        // A float that overflowed or flushed a non-zero value to zero does not hold the number.
+        // A float that overflowed, or flushed a non-zero value to zero, does not hold the number.
         var fitsFloat = float.IsFinite(narrow) && (narrow != 0 || wide == 0);
-        token = fitsFloat ? new JFloat(narrow) : new JDouble(wide);
-        return true;
+        return fitsFloat ? new JFloat(narrow) : new JDouble(wide);
     }
 
     public static string Format(float value) =>
