@@ -20,7 +20,8 @@ internal sealed class JsonReader
         this.text = text;
     }
 
-    private char Current => position < text.Length ? text[position] : '\0';
+    // -1 past the end, so no character of the text can be mistaken for the end.
+    private int Current => position < text.Length ? text[position] : -1;
 
     private bool AtEnd => position >= text.Length;
 
@@ -66,10 +67,10 @@ internal sealed class JsonReader
         if (TryClose('}')) return obj;
         do
         {
-            if (Current is not ('"' or '\'') || AtEnd) throw Unexpected("a member name in quotes");
+            if (Current is not ('"' or '\'')) throw Unexpected("a member name in quotes");
             var name = ReadString();
             SkipTrivia();
-            if (Current != ':' || AtEnd) throw Unexpected("':'");
+            if (Current != ':') throw Unexpected("':'");
             position++;
             SkipTrivia();
             obj[name] = ReadValue(depth + 1);
@@ -97,7 +98,7 @@ internal sealed class JsonReader
 
     private bool TryClose(char close)
     {
-        if (Current != close || AtEnd) return false;
+        if (Current != close) return false;
         position++;
         return true;
     }
@@ -107,7 +108,7 @@ internal sealed class JsonReader
     {
         SkipTrivia();
         if (TryClose(close)) return false;
-        if (Current != ',' || AtEnd) throw Unexpected($"',' or '{close}'");
+        if (Current != ',') throw Unexpected($"',' or '{close}'");
         position++;
         SkipTrivia();
         return true;
@@ -145,8 +146,8 @@ internal sealed class JsonReader
     // One or more digits.
     private void SkipDigits()
     {
-        if (!char.IsAsciiDigit(Current) || AtEnd) throw Unexpected("a digit");
-        while (char.IsAsciiDigit(Current)) position++;
+        if (Current is not (>= '0' and <= '9')) throw Unexpected("a digit");
+        while (Current is >= '0' and <= '9') position++;
     }
 
     private string ReadString()
@@ -180,9 +181,8 @@ internal sealed class JsonReader
 
     private char ReadEscape()
     {
-        var c = Current;
         if (AtEnd) throw Unexpected();
-        position++;
+        var c = text[position++];
         switch (c)
         {
             case '"' or '\'' or '\\' or '/': return c;
@@ -245,7 +245,7 @@ internal sealed class JsonReader
 
     private JsonException Unexpected(string? expected = null)
     {
-        var found = AtEnd ? "end of text" : $"character {Describe(Current)}";
+        var found = AtEnd ? "end of text" : $"character {Describe(text[position])}";
         return Error(expected is null ? $"Unexpected {found}" : $"Expected {expected} but found {found}");
     }
 

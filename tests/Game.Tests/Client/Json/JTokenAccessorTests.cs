@@ -30,11 +30,7 @@ public class JTokenAccessorTests
     public void IntFamilies(string json, int? got, int opted)
     {
         var token = JToken.Parse(json);
-
-        Assert.Equal(got, token.GetInt());
-        Assert.Equal(opted, token.OptInt(7));
-        if (got is { } value) Assert.Equal(value, token.AsInt());
-        else Assert.Throws<JInvalidTypeException>(() => token.AsInt());
+        AssertFamilies(got, opted, token.GetInt(), token.OptInt(7), token.AsInt);
     }
 
     [Theory]
@@ -46,11 +42,7 @@ public class JTokenAccessorTests
     public void LongFamilies(string json, long? got, long opted)
     {
         var token = JToken.Parse(json);
-
-        Assert.Equal(got, token.GetLong());
-        Assert.Equal(opted, token.OptLong(7));
-        if (got is { } value) Assert.Equal(value, token.AsLong());
-        else Assert.Throws<JInvalidTypeException>(() => token.AsLong());
+        AssertFamilies(got, opted, token.GetLong(), token.OptLong(7), token.AsLong);
     }
 
     [Theory]
@@ -63,11 +55,7 @@ public class JTokenAccessorTests
     public void DoubleFamilies(string json, double? got, double opted)
     {
         var token = JToken.Parse(json);
-
-        Assert.Equal(got, token.GetDouble());
-        Assert.Equal(opted, token.OptDouble(7));
-        if (got is { } value) Assert.Equal(value, token.AsDouble());
-        else Assert.Throws<JInvalidTypeException>(() => token.AsDouble());
+        AssertFamilies(got, opted, token.GetDouble(), token.OptDouble(7), token.AsDouble);
     }
 
     [Theory]
@@ -78,11 +66,7 @@ public class JTokenAccessorTests
     public void FloatFamilies(string json, float? got, float opted)
     {
         var token = JToken.Parse(json);
-
-        Assert.Equal(got, token.GetFloat());
-        Assert.Equal(opted, token.OptFloat(7));
-        if (got is { } value) Assert.Equal(value, token.AsFloat());
-        else Assert.Throws<JInvalidTypeException>(() => token.AsFloat());
+        AssertFamilies(got, opted, token.GetFloat(), token.OptFloat(7), token.AsFloat);
     }
 
     [Theory]
@@ -96,11 +80,7 @@ public class JTokenAccessorTests
     public void BoolFamilies(string json, bool? got, bool def, bool opted)
     {
         var token = JToken.Parse(json);
-
-        Assert.Equal(got, token.GetBool());
-        Assert.Equal(opted, token.OptBool(def));
-        if (got is { } value) Assert.Equal(value, token.AsBool());
-        else Assert.Throws<JInvalidTypeException>(() => token.AsBool());
+        AssertFamilies(got, opted, token.GetBool(), token.OptBool(def), token.AsBool);
     }
 
     [Theory]
@@ -228,5 +208,14 @@ public class JTokenAccessorTests
 
         Assert.Equal("Try to do AsInt() on String token! (name=\"a\")", error.Message);
         Assert.IsAssignableFrom<JsonException>(error);
+    }
+
+    private static void AssertFamilies<T>(T? got, T opted, T? gotten, T optResult, Func<T> asCall)
+        where T : struct
+    {
+        Assert.Equal(got, gotten);
+        Assert.Equal(opted, optResult);
+        if (got is { } value) Assert.Equal(value, asCall());
+        else Assert.Throws<JInvalidTypeException>(() => asCall());
     }
 }

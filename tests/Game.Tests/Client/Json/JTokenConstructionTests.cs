@@ -35,6 +35,7 @@ public class JTokenConstructionTests
         { new JInt(1), new JInt(2), false },
         { new JFloat(1), new JDouble(1), false },
         { new JFloat(float.NaN), new JFloat(float.NaN), true },
+        { new JDouble(0.0), new JDouble(-0.0), true },
         { new JString("ab"), new JString(string.Concat("a", "b")), true },
         { new JString("a"), new JString("A"), false },
         { new JString(null), new JString(""), false },
