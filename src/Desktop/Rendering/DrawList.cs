@@ -23,8 +23,8 @@ internal sealed class DrawList
         sequence = 0;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], inCanvas: false);
-        world.Sort(DrawOrder.Instance);
-        canvas.Sort(DrawOrder.Instance);
+        world.Sort(DrawOrder.BackToFront);
+        canvas.Sort(DrawOrder.BackToFront);
     }
 
     private void Walk(SceneObject node, bool inCanvas)
