@@ -54,12 +54,19 @@ public sealed class RoutineRunner
         active.Clear();
     }
 
-    // Compiler-made iterator types are named like "<DestroyMatches>d__12".
-    private static string NameOf(IEnumerator body, Behaviour? owner)
+    // Compiler-made iterator types are named like "<DestroyMatches>d__12", or "<<Outer>g__Local|3_0>d" for local functions.
+    internal static string NameOf(IEnumerator body, Behaviour? owner)
     {
         var typeName = body.GetType().Name;
-        var close = typeName.IndexOf('>');
-        var method = typeName.StartsWith('<') && close > 1 ? typeName[1..close] : typeName;
+        string method;
+        var local = typeName.IndexOf("g__", StringComparison.Ordinal);
+        var bar = typeName.IndexOf('|');
+        if (local >= 0 && bar > local) method = typeName[(local + 3)..bar];
+        else
+        {
+            var close = typeName.IndexOf('>');
+            method = typeName.StartsWith('<') && close > 1 ? typeName[1..close] : typeName;
+        }
         return owner is null ? method : owner.GetType().Name + "." + method;
     }
 }

@@ -59,8 +59,10 @@ public abstract class Behaviour
 
     public void StopAllRoutines()
     {
-        foreach (var routine in routines) routine.Stop();
+        if (routines.Count == 0) return;
+        var stopping = routines.ToArray();
         routines.Clear();
+        foreach (var routine in stopping) routine.Stop();
     }
 
     internal void ForgetRoutine(Routine routine) => routines.Remove(routine);

@@ -1,0 +1,38 @@
+namespace CookieCascade.Runtime.Tests.Core;
+
+public class RngTests
+{
+    [Fact]
+    public void Int_draws_exclude_max_float_draws_include_both_ends_and_seeds_repeat()
+    {
+        var rng = new Rng(7);
+        var ints = new HashSet<int>();
+        float lo = 1f, hi = 0f;
+        for (var i = 0; i < 20000; i++)
+        {
+            ints.Add(rng.Range(2, 5));
+            var f = rng.Range(0f, 1f);
+            lo = MathF.Min(lo, f);
+            hi = MathF.Max(hi, f);
+        }
+
+        Assert.Equal([2, 3, 4], ints.Order());
+        Assert.InRange(lo, 0f, 0.001f);
+        Assert.InRange(hi, 0.999f, 1f);
+        Assert.Equal(3, rng.Range(3, 3));
+
+        var a = new Rng(42);
+        var b = new Rng(42);
+        Assert.Equal(Enumerable.Range(0, 50).Select(_ => a.Range(0, 1000)), Enumerable.Range(0, 50).Select(_ => b.Range(0, 1000)));
+    }
+
+    [Fact]
+    public void Known_seed_gives_the_reference_generator_sequence()
+    {
+        var rng = new Rng(2026);
+        var draws = Enumerable.Range(0, 4).Select(_ => rng.NextUInt()).ToArray();
+
+        // Computed by an independent SplitMix64 + xoshiro128** script; a change here means seeds no longer reproduce old runs.
+        Assert.Equal([781758297u, 1835866643u, 3457016468u, 1165940594u], draws);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace CookieCascade.Runtime.Tests.Input;
+
+public class HitTestTests
+{
+    private static SceneObject Piece(EngineContext ctx, string name, Vector2 at, string layer = SortingLayers.Default, int order = 0, SceneObject? parent = null) =>
+        new(ctx, name, parent) { LocalPosition = new Vector3(at, 0f), Collider = new BoxCollider2D(new Vector2(0.96f, 0.96f)), SortingLayer = layer, SortingOrder = order };
+
+    [Fact]
+    public void The_hit_is_the_collider_drawn_on_top_by_layer_then_order_then_tree_order()
+    {
+        using var f = new EngineFixture();
+        var ctx = f.Context;
+        Piece(ctx, "effect high", Vector2.Zero, SortingLayers.Effect, 5);
+        Piece(ctx, "top layer low order", Vector2.Zero, SortingLayers.OnTopUI, -3);
+        Piece(ctx, "default", Vector2.Zero, SortingLayers.Default, 100);
+        Assert.Equal("top layer low order", ctx.HitTest.OverlapPoint(new Vector2(0.2f, -0.3f))?.Name);
+
+        var a = Piece(ctx, "first", new Vector2(5f, 0f));
+        Piece(ctx, "later sibling", new Vector2(5f, 0f));
+        Piece(ctx, "child of first", Vector2.Zero, parent: a);
+        Assert.Equal("later sibling", ctx.HitTest.OverlapPoint(new Vector2(5f, 0f))?.Name);
+    }
+
+    [Fact]
+    public void Inactive_disabled_canvas_and_missed_colliders_are_not_hit()
+    {
+        using var f = new EngineFixture();
+        var ctx = f.Context;
+        var hidden = Piece(ctx, "hidden", Vector2.Zero, order: 9);
+        hidden.SetActive(false);
+        Piece(ctx, "disabled", Vector2.Zero, order: 8).Collider = new BoxCollider2D(Vector2.One) { Enabled = false };
+        var canvas = new SceneObject(ctx, "Canvas") { IsCanvasRoot = true };
+        Piece(ctx, "button", Vector2.Zero, order: 7, parent: canvas);
+        Piece(ctx, "visible", Vector2.Zero);
+
+        Assert.Equal("visible", ctx.HitTest.OverlapPoint(Vector2.Zero)?.Name);
+        Assert.Equal("button", ctx.HitTest.OverlapCanvasPoint(Vector2.Zero)?.Name);
+        Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(0.5f, 0f)));
+    }
+
+    [Fact]
+    public void Colliders_follow_scale_and_rotation()
+    {
+        using var f = new EngineFixture();
+        var ctx = f.Context;
+        var bar = new SceneObject(ctx, "bar") { LocalRotation = 90f, LocalScale = new Vector3(2f, 1f, 1f), Collider = new BoxCollider2D(new Vector2(1f, 0.2f)) };
+
+        Assert.Same(bar, ctx.HitTest.OverlapPoint(new Vector2(0f, 0.9f)));
+        Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(0.9f, 0f)));
+        var ring = new SceneObject(ctx, "ring") { LocalPosition = new Vector3(10f, 0f, 0f), Collider = new CircleCollider2D(0.5f) };
+        Assert.Same(ring, ctx.HitTest.OverlapPoint(new Vector2(10.3f, 0.3f)));
+        Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(10.4f, 0.4f)));
+    }
+}
