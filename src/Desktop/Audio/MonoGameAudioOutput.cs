@@ -3,11 +3,12 @@ using Microsoft.Xna.Framework.Audio;
 
 namespace CookieCascade.Desktop.Audio;
 
-/// <summary>The sound device through MonoGame's SoundEffect; the listener volume is its master volume.</summary>
+/// <summary>The sound device through MonoGame's SoundEffect; the listener volume scales every source that does not ignore it.</summary>
 internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
     private readonly ClipLibrary clips;
     private readonly List<MonoGameAudioSource> sources = new();
+    private float listenerVolume = 1f;
 
     private MonoGameAudioOutput(Func<string, string?> findClipFile) => clips = new ClipLibrary(findClipFile);
 
@@ -15,8 +16,12 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public float ListenerVolume
     {
-        get => SoundEffect.MasterVolume;
-        set => SoundEffect.MasterVolume = Math.Clamp(value, 0f, 1f);
+        get => listenerVolume;
+        set
+        {
+            listenerVolume = Math.Clamp(value, 0f, 1f);
+            foreach (var source in sources) source.ApplyVolumes();
+        }
     }
 
     public bool IsPaused { get; private set; }

@@ -6,10 +6,11 @@ namespace CookieCascade.Desktop.Audio;
 /// <summary>A source on the sound device: one-shot effects mixed on top of each other, and one clip of its own (music).</summary>
 internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrary clips, string name) : IAudioSource, IDisposable
 {
-    private readonly List<SoundEffectInstance> oneShots = new();
+    private readonly List<(SoundEffectInstance Instance, float Scale)> oneShots = new();
     private SoundEffectInstance? music;
     private float volume = 1f;
     private bool mute;
+    private bool ignoreListenerVolume;
     private bool paused;
 
     public string Name { get; } = name;
@@ -20,7 +21,7 @@ internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrar
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            ApplyMusicVolume();
+            ApplyVolumes();
         }
     }
 
@@ -30,7 +31,17 @@ internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrar
         set
         {
             mute = value;
-            ApplyMusicVolume();
+            ApplyVolumes();
+        }
+    }
+
+    public bool IgnoreListenerVolume
+    {
+        get => ignoreListenerVolume;
+        set
+        {
+            ignoreListenerVolume = value;
+            ApplyVolumes();
         }
     }
 
@@ -40,10 +51,10 @@ internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrar
 
     public void PlayOneShot(string clip, float volumeScale = 1f)
     {
-        oneShots.RemoveAll(StopAndDisposeIfDone);
+        oneShots.RemoveAll(DisposeIfDone);
         if (mute || output.IsPaused) return;
-        var instance = Start(clip, loop: false, Math.Clamp(volume * volumeScale, 0f, 1f));
-        if (instance is not null) oneShots.Add(instance);
+        var instance = Start(clip, loop: false, VolumeFor(volumeScale));
+        if (instance is not null) oneShots.Add((instance, volumeScale));
     }
 
     public void Play(string clip, bool loop)
@@ -51,7 +62,7 @@ internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrar
         DisposeMusic();
         Clip = clip;
         paused = false;
-        music = Start(clip, loop, mute ? 0f : volume);
+        music = Start(clip, loop, VolumeFor(1f));
         if (music is not null && output.IsPaused) music.Pause();
     }
 
@@ -76,7 +87,7 @@ internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrar
     internal void PauseAll()
     {
         if (music is { State: SoundState.Playing }) music.Pause();
-        foreach (var shot in oneShots)
+        foreach (var (shot, _) in oneShots)
             if (shot.State == SoundState.Playing) shot.Pause();
     }
 
@@ -84,8 +95,25 @@ internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrar
     {
         if (paused) return;
         if (music is { State: SoundState.Paused }) music.Resume();
-        foreach (var shot in oneShots)
+        foreach (var (shot, _) in oneShots)
             if (shot.State == SoundState.Paused) shot.Resume();
+    }
+
+    /// <summary>Sets every playing sound's volume again after the source or listener volume changed.</summary>
+    internal void ApplyVolumes()
+    {
+        if (music is not null) music.Volume = VolumeFor(1f);
+        foreach (var (shot, scale) in oneShots)
+            shot.Volume = VolumeFor(scale);
+    }
+
+    // The listener volume is applied per sound rather than through SoundEffect.MasterVolume,
+    // which would also reach the sources that must ignore it.
+    private float VolumeFor(float scale)
+    {
+        if (mute) return 0f;
+        var listener = ignoreListenerVolume ? 1f : output.ListenerVolume;
+        return Math.Clamp(volume * scale * listener, 0f, 1f);
     }
 
     private SoundEffectInstance? Start(string clip, bool loop, float startVolume)
@@ -107,15 +135,10 @@ internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrar
         }
     }
 
-    private void ApplyMusicVolume()
+    private static bool DisposeIfDone((SoundEffectInstance Instance, float Scale) shot)
     {
-        if (music is not null) music.Volume = mute ? 0f : volume;
-    }
-
-    private static bool StopAndDisposeIfDone(SoundEffectInstance instance)
-    {
-        if (instance.State != SoundState.Stopped) return false;
-        instance.Dispose();
+        if (shot.Instance.State != SoundState.Stopped) return false;
+        shot.Instance.Dispose();
         return true;
     }
 
@@ -129,7 +152,7 @@ internal sealed class MonoGameAudioSource(MonoGameAudioOutput output, ClipLibrar
     public void Dispose()
     {
         DisposeMusic();
-        foreach (var shot in oneShots) shot.Dispose();
+        foreach (var (shot, _) in oneShots) shot.Dispose();
         oneShots.Clear();
     }
 }
