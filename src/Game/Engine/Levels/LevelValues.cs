@@ -26,18 +26,11 @@ internal static class LevelValues
     public static int RequiredNumber(JsonElement parent, string key, LevelLoader level) =>
         parent.TryGetProperty(key, out var value) ? Number(value, level, $"\"{key}\"") : throw level.DataError($"\"{key}\" is missing");
 
-    /// <summary>A member that must exist with the given JSON kind.</summary>
+    /// <summary>A member that must exist as an object or an array.</summary>
     public static JsonElement Member(JsonElement parent, string key, JsonValueKind kind, LevelLoader level, string where)
     {
         if (!parent.TryGetProperty(key, out var value)) throw level.DataError($"\"{where}\" is missing");
-        if (value.ValueKind != kind) throw level.DataError($"\"{where}\" is not {Describe(kind)}");
+        if (value.ValueKind != kind) throw level.DataError($"\"{where}\" is not {(kind == JsonValueKind.Object ? "an object" : "an array")}");
         return value;
     }
-
-    private static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        _ => "a " + kind.ToString().ToLowerInvariant(),
-    };
 }
