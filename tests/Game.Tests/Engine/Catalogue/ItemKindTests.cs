@@ -162,6 +162,34 @@ public class ItemKindTests
     public void Each_kind_has_its_art_and_stored_colour_and_placeholders_have_none(ITEM_TYPE kind, string? path, int color) =>
         Assert.Equal((path, color), (ItemLook.ResourcePath(kind), ItemLook.StoredColor(kind)));
 
+    [Fact]
+    public void Predicates_and_converters_allocate_nothing()
+    {
+        var node = new Node { cage = new Cage { type = CAGE_TYPE.CAGE_1 }, freeze = new Freeze() };
+        var item = new Item { node = node };
+        var found = 0;
+        void AskEverything()
+        {
+            for (var value = 0; value < 80; value++)
+            {
+                var kind = (ITEM_TYPE)value;
+                item.type = kind;
+                if (item.IsCookie() || item.IsMarshmallow() || item.IsGingerbread() || item.IsChocolate() || item.IsRockCandy()
+                    || item.IsCollectible() || item.IsPollution() || item.IsMagicBox() || Item.IsBreaker(kind)) found++;
+                if (item.Movable() || item.Matchable() || item.Destroyable() || item.IsCanEatByPest()) found++;
+                found += (int)Item.GetCookie(kind) + (int)Item.GetXBreaker(kind) + (int)Item.GetColRowBreaker(kind, Vector3.UnitX);
+                found += (int)GameBoard.ColorToCollectible(value) + ItemLook.StoredColor(kind) + (ItemLook.ResourcePath(kind)?.Length ?? 0);
+            }
+        }
+        AskEverything();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        AskEverything();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(0, found);
+    }
+
     [Theory]
     [InlineData(0, "blue")]
     [InlineData(1, "blue")]
