@@ -6,7 +6,7 @@ internal static class BoardClips
     public const int CrushPitches = 6;
     private const double CrushBaseNote = 76;
 
-    public static IEnumerable<ClipSpec> All()
+    public static IEnumerable<ClipRecipe> All()
     {
         // One pop per cascade wave, a semitone apart, so the board can climb the scale as a cascade goes on.
         for (var wave = 1; wave <= CrushPitches; wave++)
@@ -124,6 +124,6 @@ internal static class BoardClips
         });
     }
 
-    private static ClipSpec Effect(string name, double seconds, double peak, Action<Track> compose) =>
+    private static ClipRecipe Effect(string name, double seconds, double peak, Action<Track> compose) =>
         new(name, ClipKind.Effect, seconds, peak, compose);
 }

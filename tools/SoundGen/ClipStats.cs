@@ -10,7 +10,7 @@ internal sealed record ClipStats(string Name, ClipKind Kind, double Milliseconds
     private const double MaxSeamRatio = 4;
     private const double MaxCutPercent = 2;
 
-    public static ClipStats Measure(ClipSpec spec, Track track, short[] pcm)
+    public static ClipStats Measure(ClipRecipe recipe, Track track, short[] pcm)
     {
         var peak = pcm.Max(s => Math.Abs((int)s)) / (double)short.MaxValue;
         var sumSquares = pcm.Sum(s => (double)s * s) / ((double)short.MaxValue * short.MaxValue);
@@ -18,8 +18,8 @@ internal sealed record ClipStats(string Name, ClipKind Kind, double Milliseconds
         var window = Track.ToIndex(AttackWindow);
         var early = pcm.Take(window).Max(s => Math.Abs((int)s)) / (double)short.MaxValue;
         return new ClipStats(
-            spec.Name,
-            spec.Kind,
+            recipe.Name,
+            recipe.Kind,
             1000.0 * pcm.Length / Track.SampleRate,
             Decibels(peak),
             Decibels(Math.Sqrt(sumSquares / pcm.Length)),

@@ -3,7 +3,7 @@ namespace CookieCascade.SoundGen;
 /// <summary>Buttons, coins, praise and the popup jingles: chimes in C major, bright for wins and low and kind for a loss.</summary>
 internal static class InterfaceClips
 {
-    public static IEnumerable<ClipSpec> All()
+    public static IEnumerable<ClipRecipe> All()
     {
         yield return new("button_click", ClipKind.Effect, 0.07, 0.45, t =>
         {
@@ -80,7 +80,7 @@ internal static class InterfaceClips
         });
     }
 
-    private static ClipSpec Jingle(string name, double seconds, double peak, Action<Track> compose) =>
+    private static ClipRecipe Jingle(string name, double seconds, double peak, Action<Track> compose) =>
         new(name, ClipKind.Jingle, seconds, peak, compose);
 
     private static Tone Coin(double start, double midi) =>

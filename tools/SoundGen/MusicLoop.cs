@@ -41,7 +41,7 @@ internal static class MusicLoop
 
     public const double Seconds = 3 * BarsPerSection * Bar;
 
-    public static ClipSpec Spec => new("music", ClipKind.Music, Seconds, 0.22, Compose);
+    public static ClipRecipe Recipe => new("music", ClipKind.Music, Seconds, 0.22, Compose);
 
     private static void Compose(Track track)
     {

@@ -14,17 +14,17 @@ if (outputs.Length != 1)
 
 var folder = outputs[0];
 Directory.CreateDirectory(folder);
-var specs = BoardClips.All().Concat(InterfaceClips.All()).Append(MusicLoop.Spec).ToList();
+var recipes = BoardClips.All().Concat(InterfaceClips.All()).Append(MusicLoop.Recipe).ToList();
 var stats = new List<ClipStats>();
 long bytes = 0;
-foreach (var spec in specs)
+foreach (var recipe in recipes)
 {
-    var track = spec.Render();
+    var track = recipe.Render();
     var pcm = WavFile.Quantize(track.Samples);
     var file = WavFile.Encode(pcm, Track.SampleRate);
-    File.WriteAllBytes(Path.Combine(folder, spec.Name + ".wav"), file);
+    File.WriteAllBytes(Path.Combine(folder, recipe.Name + ".wav"), file);
     bytes += file.Length;
-    stats.Add(ClipStats.Measure(spec, track, pcm));
+    stats.Add(ClipStats.Measure(recipe, track, pcm));
 }
 
 var output = StandardStreams.Output;
@@ -44,6 +44,6 @@ if (report)
 }
 
 var problems = stats.Where(s => s.Problem() is not null).ToList();
-output.WriteLine($"{specs.Count} clips, {bytes / 1024.0:0} KiB, written to {folder}; {problems.Count} with problems.");
+output.WriteLine($"{recipes.Count} clips, {bytes / 1024.0:0} KiB, written to {folder}; {problems.Count} with problems.");
 foreach (var s in problems) StandardStreams.Error.WriteLine($"{s.Name}: {s.Problem()}");
 return problems.Count == 0 ? 0 : 1;

@@ -1,7 +1,7 @@
 namespace CookieCascade.SoundGen;
 
 /// <summary>One file to write: its name under the output folder, its length, its loudest sample and how it is composed.</summary>
-internal sealed record ClipSpec(string Name, ClipKind Kind, double Seconds, double Peak, Action<Track> Compose)
+internal sealed record ClipRecipe(string Name, ClipKind Kind, double Seconds, double Peak, Action<Track> Compose)
 {
     public Track Render()
     {
