@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Presentation;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
@@ -26,6 +27,9 @@ public static class SplashScene
 
     public static void Build(EngineContext context)
     {
+        // First-run sound switches before the sound objects read them.
+        SoundPrefs.InitialPlayerPrefs(context.Preferences);
+        LongLivedObjects.Create(context);
         var canvas = new SceneObject(context, "Canvas") { IsCanvasRoot = true };
 
         var fill = new SceneObject(context, "BackgroundFill", canvas) { Fill = BackgroundColor, SpriteSize = context.Camera.CanvasSize };
