@@ -1,4 +1,5 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Runtime;
 
@@ -13,6 +14,7 @@ public static class LongLivedObjects
     public static void Create(EngineContext context)
     {
         new SceneObject(context, "Configure").AddBehaviour<Configure>();
+        new SceneObject(context, "GameData").AddBehaviour<GameData>();
         new SceneObject(context, "LevelLoader").AddBehaviour<LevelLoader>();
         new SceneObject(context, "AudioManager").AddBehaviour<AudioManager>();
         new SceneObject(context, "BackgroundMusic").AddBehaviour<BackgroundMusic>();

@@ -1,4 +1,5 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
@@ -14,14 +15,15 @@ public class LongLivedObjectsTests
         GameScenes.Register(host.Context);
 
         host.Context.Scenes.LoadSceneNow(GameScenes.Splash);
-        var first = (Configure.instance, LevelLoader.instance, AudioManager.instance, BackgroundMusic.Instance);
+        var first = (Configure.instance, GameData.Ins, LevelLoader.instance, AudioManager.instance, BackgroundMusic.Instance);
         host.Context.Scenes.LoadScene(GameScenes.Splash);
         host.RunFrames(2);
 
         Assert.Equal(1, host.Context.Preferences.GetInt(SoundPrefs.SoundOn));
         Assert.Equal(1, host.Context.Preferences.GetInt(SoundPrefs.MusicOn));
         Assert.NotNull(first.Item1);
-        Assert.Equal(first, (Configure.instance, LevelLoader.instance, AudioManager.instance, BackgroundMusic.Instance));
+        Assert.NotNull(first.Item2);
+        Assert.Equal(first, (Configure.instance, GameData.Ins, LevelLoader.instance, AudioManager.instance, BackgroundMusic.Instance));
         var configures = 0;
         host.Context.Scene.Visit(o => configures += o.Name == "Configure" ? 1 : 0);
         Assert.Equal(1, configures);

@@ -1,3 +1,6 @@
+using CookieCascade.Game.Engine;
+using CookieCascade.Runtime;
+
 namespace CookieCascade.Game.Meta;
 
 // Counters, remembered tutorials and the map's ad timer.
@@ -11,6 +14,9 @@ public sealed partial class GameData
 
     /// <summary>Keep-playing purchases in the current level; not stored.</summary>
     public int keepNum;
+
+    /// <summary>The booster the purchase popup shows; not stored.</summary>
+    public BOOSTER_TYPE NowBoosterType;
 
     /// <summary>Stars already spent at the stars reward screen.</summary>
     public int ReceiveStar
@@ -31,6 +37,16 @@ public sealed partial class GameData
     {
         get => _luckyTurnNum;
         set => _luckyTurnNum = StoreInt(LuckyTurnNumKey, value);
+    }
+
+    /// <summary>Whether the tutorial of the loaded level has been shown.</summary>
+    public bool GetHelpShow() => LevelLoader.instance is { } loader && GetHelpShow(loader.level);
+
+    /// <summary>Remembers the tutorial of the loaded level as shown.</summary>
+    public void SaveHelpShow()
+    {
+        if (LevelLoader.instance is { } loader) SaveHelpShow(loader.level);
+        else Log.Error("No level is loaded; there is no tutorial to remember.");
     }
 
     /// <summary>Whether the tutorial of this level has been shown.</summary>

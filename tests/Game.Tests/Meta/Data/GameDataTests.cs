@@ -1,5 +1,6 @@
 using CookieCascade.Game.Client;
 using CookieCascade.Game.Client.Json;
+using CookieCascade.Game.Engine;
 using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
 
@@ -200,11 +201,15 @@ public class GameDataTests
     {
         using var game = new PlayerDataHost();
         var data = game.StartGameData();
+        var loader = new SceneObject(game.Host.Context, nameof(LevelLoader)).AddBehaviour<LevelLoader>();
 
-        data.SaveHelpShow(10);
+        loader.level = 10;
+        Assert.False(data.GetHelpShow());
+        data.SaveHelpShow();
         data.SaveHelpShow(10);
         data.SaveHelpShow(20);
 
+        Assert.True(data.GetHelpShow());
         Assert.Equal("[10,20]", game.Prefs.GetString(GameData.HelpAlreadyShowKey));
     }
 
