@@ -1,4 +1,5 @@
 using CookieCascade.ArtGen.Art;
+using CookieCascade.ArtGen.Svg;
 
 namespace CookieCascade.ArtGen;
 
@@ -68,23 +69,25 @@ public static class ArtCatalogue
     {
         foreach (var c in PieceColour.All)
             yield return new ArtPiece(Effects + "explosion_" + c.Name, ArtPiece.Cell, ArtPiece.Cell, doc => EffectArt.Crumbs(doc, c),
-                "crumb burst of a " + c.Name + " piece, centred on it; scale up about 1 to 1.6 and fade out");
-        yield return new ArtPiece(Effects + "column_beam", EffectArt.BeamThickness, EffectArt.BeamLength, doc => EffectArt.Beam(doc, vertical: true),
-            "vertical beam of a column breaker, bright on its middle line; stretch along y over the column, fade out");
-        yield return new ArtPiece(Effects + "row_beam", EffectArt.BeamLength, EffectArt.BeamThickness, doc => EffectArt.Beam(doc, vertical: false),
-            "horizontal beam of a row breaker; stretch along x over the row, fade out");
-        yield return new ArtPiece(Effects + "x_beam", EffectArt.BeamLength, EffectArt.BeamLength, EffectArt.DiagonalBeam,
-            "diagonal beam from bottom-left to top-right; scale uniformly, mirror in x (scale x -1) for the other diagonal");
-        yield return new ArtPiece(Effects + "bomb_ring", EffectArt.BurstSize, EffectArt.BurstSize, EffectArt.BlastRing,
-            "ring of a bomb blast, clear in the middle; grow from about 0.3 to full size over the blast area, fade out");
-        yield return new ArtPiece(Effects + "rainbow_burst", EffectArt.BurstSize, EffectArt.BurstSize, EffectArt.RainbowBurst,
-            "rays in the six hues round a white core, at the rainbow piece; grow, turn slowly and fade");
-        yield return new ArtPiece(Effects + "lightning", EffectArt.BoltWidth, EffectArt.BoltLength, EffectArt.LightningBolt,
-            "bolt segment running from the bottom middle to the top middle; rotate and stretch along y between the rainbow and each target");
-        yield return new ArtPiece(Effects + "flash", ArtPiece.Cell, ArtPiece.Cell, EffectArt.Flash,
-            "white square; stretch over the area and show for at most 100 ms");
-        yield return new ArtPiece(Effects + "sparkle", EffectArt.SparkleSize, EffectArt.SparkleSize, EffectArt.Sparkle,
-            "four-pointed gold star with a white glint; pop in with a scale and fade");
+                "crumb burst in the " + c.Name + " hue, centred on the destroyed piece; scale up about 1 to 1.6 and fade out");
+        (string Name, double Width, double Height, Action<SvgDocument> Draw, string Usage)[] effects =
+        [
+            ("column_beam", EffectArt.BeamThickness, EffectArt.BeamLength, doc => EffectArt.Beam(doc, vertical: true),
+                "vertical beam of a column breaker, bright on its middle line; stretch along y over the column, fade out"),
+            ("row_beam", EffectArt.BeamLength, EffectArt.BeamThickness, doc => EffectArt.Beam(doc, vertical: false),
+                "horizontal beam of a row breaker; stretch along x over the row, fade out"),
+            ("x_beam", EffectArt.BeamLength, EffectArt.BeamLength, EffectArt.DiagonalBeam,
+                "diagonal beam from bottom-left to top-right; scale uniformly, mirror in x (scale x -1) for the other diagonal"),
+            ("bomb_ring", EffectArt.BurstSize, EffectArt.BurstSize, EffectArt.BlastRing,
+                "ring of a bomb blast, clear in the middle; grow from about 0.3 to full size over the blast area, fade out"),
+            ("rainbow_burst", EffectArt.BurstSize, EffectArt.BurstSize, EffectArt.RainbowBurst,
+                "rays in the six hues round a white core, at the rainbow piece; grow, turn slowly and fade"),
+            ("lightning", EffectArt.BoltWidth, EffectArt.BoltLength, EffectArt.LightningBolt,
+                "bolt segment running from the bottom middle to the top middle; rotate and stretch along y between the rainbow and each target"),
+            ("flash", ArtPiece.Cell, ArtPiece.Cell, EffectArt.Flash, "white square; stretch over the area and show for at most 100 ms"),
+            ("sparkle", EffectArt.SparkleSize, EffectArt.SparkleSize, EffectArt.Sparkle, "four-pointed gold star with a white glint; pop in with a scale and fade"),
+        ];
+        foreach (var e in effects) yield return new ArtPiece(Effects + e.Name, e.Width, e.Height, e.Draw, e.Usage);
     }
 
     private static IEnumerable<ArtPiece> Obstacles()

@@ -6,10 +6,10 @@ namespace CookieCascade.ArtGen.Art;
 /// <summary>The coloured pieces: one shared body per silhouette, and the mark each special adds on top.</summary>
 public static class CookieArt
 {
-    private const double StripeWidth = 8.5;
+    private const double StripeWidth = 9;
     private const double StripeGap = 17;
     private const double StripeMargin = 6;
-    private const double BombScale = 0.66;
+    private const double BombScale = 0.72;
 
     public static void Plain(SvgDocument doc, PieceColour colour) => Body(doc, colour, colour.Silhouette());
 
@@ -112,7 +112,7 @@ public static class CookieArt
         var a = origin + along * (from + StripeMargin + half);
         var b = origin + along * (to - StripeMargin - half);
         doc.Path(Capsule(a + new Pt(0, 1.5), b + new Pt(0, 1.5), half), Style.Filled(doc.Paint(colour.Rim), 0.45));
-        doc.Path(Capsule(a, b, half), Style.Outlined(doc.Paint(Rgb.White), doc.Paint(colour.Hue.Darken(0.15)), 1.2));
+        doc.Path(Capsule(a, b, half), Style.Outlined(doc.Paint(Rgb.White), doc.Paint(colour.Rim), 1.8));
         doc.Path(new PathData().M(a - across * (half * 0.35)).L(b - across * (half * 0.35)), Style.Line(doc.Paint(colour.Hue.Lighten(0.75)), 1.6, 0.9));
     }
 

@@ -38,5 +38,5 @@ public static class Silhouettes
         Outline.RoundedPolygon([new Pt(48, 4), new Pt(89, 48), new Pt(48, 92), new Pt(7, 48)], 7);
 
     /// <summary>Flat top and bottom, so it never reads as the pointed diamond.</summary>
-    public static Outline Hexagon() => Outline.RegularPolygon(Centre, 6, 45, 0, 8);
+    public static Outline Hexagon() => Outline.RegularPolygon(Centre, 6, 47, 0, 4);
 }

@@ -32,23 +32,11 @@ public sealed class SvgDocument
 
     public string Paint(Rgb colour) => recolour(colour).ToString();
 
-    public string Linear(Pt from, Pt to, params Stop[] stops)
-    {
-        var id = NewId();
-        defs.Append($"<linearGradient id=\"{id}\" gradientUnits=\"userSpaceOnUse\" x1=\"{Num.F(from.X)}\" y1=\"{Num.F(from.Y)}\" x2=\"{Num.F(to.X)}\" y2=\"{Num.F(to.Y)}\">");
-        AppendStops(stops);
-        defs.Append("</linearGradient>");
-        return $"url(#{id})";
-    }
+    public string Linear(Pt from, Pt to, params Stop[] stops) =>
+        Gradient("linearGradient", $"x1=\"{Num.F(from.X)}\" y1=\"{Num.F(from.Y)}\" x2=\"{Num.F(to.X)}\" y2=\"{Num.F(to.Y)}\"", stops);
 
-    public string Radial(Pt centre, double radius, params Stop[] stops)
-    {
-        var id = NewId();
-        defs.Append($"<radialGradient id=\"{id}\" gradientUnits=\"userSpaceOnUse\" cx=\"{Num.F(centre.X)}\" cy=\"{Num.F(centre.Y)}\" r=\"{Num.F(radius)}\">");
-        AppendStops(stops);
-        defs.Append("</radialGradient>");
-        return $"url(#{id})";
-    }
+    public string Radial(Pt centre, double radius, params Stop[] stops) =>
+        Gradient("radialGradient", $"cx=\"{Num.F(centre.X)}\" cy=\"{Num.F(centre.Y)}\" r=\"{Num.F(radius)}\"", stops);
 
     public void Path(PathData d, Style style) => Shape($"<path d=\"{d}\"", style);
 
@@ -97,13 +85,17 @@ public sealed class SvgDocument
 
     private string NewId() => $"{idPrefix}{nextId++}";
 
-    private void AppendStops(Stop[] stops)
+    private string Gradient(string element, string geometry, Stop[] stops)
     {
+        var id = NewId();
+        defs.Append($"<{element} id=\"{id}\" gradientUnits=\"userSpaceOnUse\" {geometry}>");
         foreach (var s in stops)
         {
             var opacity = s.Opacity < 1 ? $" stop-opacity=\"{Num.F(s.Opacity)}\"" : "";
             defs.Append($"<stop offset=\"{Num.F(s.Offset)}\" stop-color=\"{Paint(s.Colour)}\"{opacity}/>");
         }
+        defs.Append($"</{element}>");
+        return $"url(#{id})";
     }
 
     private void Shape(string start, Style style)
