@@ -10,6 +10,9 @@ public interface IAudioSource
 
     bool Mute { get; set; }
 
+    /// <summary>When set, the global listener volume does not apply (music keeps its own volume).</summary>
+    bool IgnoreListenerVolume { get; set; }
+
     /// <summary>The clip of <see cref="Play"/>, or null.</summary>
     string? Clip { get; }
 

@@ -10,6 +10,8 @@ internal sealed class SilentAudioSource(SilentAudioOutput output, string name) :
 
     public bool Mute { get; set; }
 
+    public bool IgnoreListenerVolume { get; set; }
+
     public string? Clip { get; private set; }
 
     public bool IsPlaying => Clip is not null && !paused && !output.IsPaused;

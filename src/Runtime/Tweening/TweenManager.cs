@@ -1,22 +1,82 @@
 namespace CookieCascade.Runtime;
 
-/// <summary>Runs an engine's tweens on its clock.</summary>
+/// <summary>
+/// Runs an engine's tweens on its clock: once a frame, in creation order, each live tween is shown at the
+/// current time, so start and complete callbacks fire in creation order too.
+/// </summary>
 public sealed class TweenManager
 {
+    // Float durations become double end times; this absorbs the rounding of values like 0.1f, as routines do.
+    internal const double TimeTolerance = 1e-5;
+
+    private readonly List<Tween> tweens = new();
+
     internal TweenManager(Clock clock) => Clock = clock;
 
     internal Clock Clock { get; }
 
-    /// <summary>Kills the tweens with this id or on this target; with complete they first jump to their end.</summary>
-    public int Kill(object idOrTarget, bool complete = false) => 0;
-
-    public void KillAll(bool complete = false)
+    /// <summary>Tweens playing or waiting out their delay, not counting those inside sequences.</summary>
+    public int ActiveCount
     {
+        get
+        {
+            var count = 0;
+            foreach (var tween in tweens)
+                if (tween.IsLive) count++;
+            return count;
+        }
     }
 
-    internal void KillTarget(SceneObject target) => Kill(target);
+    /// <summary>Kills the tweens with this id or on this target; with complete they first jump to their end.</summary>
+    public int Kill(object idOrTarget, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        return KillWhere(idOrTarget, complete);
+    }
 
+    public void KillAll(bool complete = false) => KillWhere(null, complete);
+
+    public bool IsTweening(object idOrTarget)
+    {
+        ArgumentNullException.ThrowIfNull(idOrTarget);
+        foreach (var tween in tweens)
+            if (tween.IsLive && tween.Matches(idOrTarget)) return true;
+        return false;
+    }
+
+    /// <summary>The object is being destroyed: its tweens stop where they are, without callbacks.</summary>
+    internal void KillTarget(SceneObject target)
+    {
+        foreach (var tween in tweens)
+            if (tween.IsLive && ReferenceEquals(tween.Target, target)) tween.MarkKilled();
+    }
+
+    internal void Add(Tween tween) => tweens.Add(tween);
+
+    /// <summary>Step 5 of the frame. Tweens created during the pass wait for the next one.</summary>
     internal void Advance()
     {
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsLive) tween.Apply(tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time);
+        }
+        tweens.RemoveAll(static t => !t.IsLive);
+    }
+
+    // Complete callbacks may create or kill tweens; the ones they create are left alone.
+    private int KillWhere(object? idOrTarget, bool complete)
+    {
+        var killed = 0;
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsLive || (idOrTarget is not null && !tween.Matches(idOrTarget))) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
     }
 }

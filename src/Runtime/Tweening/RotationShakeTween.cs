@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace CookieCascade.Runtime;
+
+/// <summary>Shakes the rotation about z, alternating sides; randomness shortens some swings.</summary>
+internal sealed class RotationShakeTween : ShakeTween
+{
+    private readonly float strength;
+    private float side;
+
+    public RotationShakeTween(SceneObject target, float duration, float strength, int vibrato, float randomness, bool fadeOut)
+        : base(target, duration, vibrato, randomness, fadeOut) => this.strength = strength;
+
+    private protected override Vector3 Read() => new(0f, 0f, Shaken.LocalRotation);
+
+    private protected override void Write(Vector3 value) => Shaken.LocalRotation = value.Z;
+
+    private protected override Vector3 NextOffset(Rng rng, int index, float amplitude)
+    {
+        side = index == 0 ? (rng.Range(0, 2) == 0 ? 1f : -1f) : -side;
+        // A swing that turns away from the axis by some angle keeps only its cosine of the strength.
+        var swing = MathF.Cos(rng.Range(-Randomness, Randomness) * (MathF.PI / 180f));
+        return new Vector3(0f, 0f, side * swing * strength * amplitude);
+    }
+}

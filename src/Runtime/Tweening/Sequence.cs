@@ -1,0 +1,141 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// Tweens and callbacks on one timeline, played as a single tween (one id, one pair of callbacks, one kill).
+/// Build it before it starts. Its tweens read their start values when the sequence first reaches them; their
+/// callbacks, and the sequence's own callbacks in <see cref="AppendCallback"/>, fire each time it plays through
+/// them forwards, so a looping sequence fires them every loop.
+/// </summary>
+public sealed class Sequence : Tween
+{
+    // Before the first item, so items at time 0 count as reached on the first pass.
+    private const double BeforeStart = -1d;
+
+    private readonly List<SequenceItem> items = new();
+    private double lastAppendStart;
+    private long currentLoop = -1;
+    private double position = BeforeStart;
+
+    internal Sequence(TweenManager manager, SceneObject? target)
+        : base(manager, target, 0f) => Ease = Ease.Linear;
+
+    /// <summary>Adds the tween at the end of the sequence.</summary>
+    public Sequence Append(Tween tween)
+    {
+        lastAppendStart = Duration;
+        return Place(Duration, tween);
+    }
+
+    /// <summary>Adds the tween at the same time as the last appended one, so they run together.</summary>
+    public Sequence Join(Tween tween) => Place(lastAppendStart, tween);
+
+    /// <summary>Adds the tween at this time from the sequence's start.</summary>
+    public Sequence Insert(float atTime, Tween tween) => Place(Math.Max(0f, atTime), tween);
+
+    public Sequence AppendInterval(float seconds)
+    {
+        EnsureEditable();
+        Duration += Math.Max(0f, seconds);
+        return this;
+    }
+
+    public Sequence AppendCallback(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        EnsureEditable();
+        AddItem(new SequenceItem(Duration, Duration, null, callback));
+        return this;
+    }
+
+    private Sequence Place(double at, Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        EnsureEditable();
+        if (tween == this || tween.IsNested || tween.IsStarted || !tween.IsPlaying || tween.Manager != Manager)
+            throw new InvalidOperationException("Only a new tween of the same engine, in no other sequence, can join a sequence.");
+        if (tween.Loops < 0) throw new InvalidOperationException("A tween that loops for ever cannot join a sequence.");
+        tween.MarkNested();
+        var start = at + tween.Delay;
+        var end = start + tween.TotalDuration;
+        AddItem(new SequenceItem(start, end, tween, null));
+        Duration = Math.Max(Duration, (float)end);
+        return this;
+    }
+
+    private void EnsureEditable()
+    {
+        if (IsStarted || !IsPlaying) throw new InvalidOperationException("A sequence cannot change once it has started or ended.");
+    }
+
+    // Items stay sorted by start time; equal starts keep the order they were added in.
+    private void AddItem(SequenceItem item)
+    {
+        var index = items.Count;
+        while (index > 0 && items[index - 1].Start > item.Start) index--;
+        items.Insert(index, item);
+    }
+
+    private protected override void Begin()
+    {
+    }
+
+    private protected override void Render(long loop, float progress) => GoTo(loop, Math.Clamp(progress, 0f, 1f) * (double)Duration);
+
+    /// <summary>Plays the timeline up to this time of this loop, through the ends of any loops in between.</summary>
+    private void GoTo(long loop, double time)
+    {
+        if (currentLoop < 0) currentLoop = 0;
+        while (currentLoop < loop)
+        {
+            Sweep(IsForward(currentLoop) ? Duration : 0d);
+            currentLoop++;
+            // Every two loops leave the timeline in the same state, so whole pairs can be skipped.
+            if (loop - currentLoop > 2) currentLoop += (loop - currentLoop - 1) / 2 * 2;
+            if (LoopType == LoopType.Restart) Sweep(0d);
+            if (IsForward(currentLoop)) position = BeforeStart;
+        }
+        Sweep(time);
+    }
+
+    private bool IsForward(long loop) => LoopType == LoopType.Restart || loop % 2 == 0;
+
+    /// <summary>
+    /// Moves the play head. Forwards, every item begun by then is shown in start order, so later items win, and
+    /// the starts and ends passed fire their callbacks. Backwards, the items passed are shown in reverse order.
+    /// </summary>
+    private void Sweep(double time)
+    {
+        var from = position;
+        position = time;
+        if (time >= from)
+        {
+            for (var i = 0; i < items.Count && items[i].Start <= time; i++)
+                if (items[i].End >= from) PlayForward(items[i], from, time);
+            return;
+        }
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Start <= from && item.End >= time && item.Tween is { IsKilled: false } tween) tween.Seek(time - item.Start);
+        }
+    }
+
+    private void PlayForward(SequenceItem item, double from, double to)
+    {
+        var reached = from < item.Start;
+        if (item.Tween is not { } tween)
+        {
+            if (reached) Fire(item.Callback, "sequence");
+            return;
+        }
+        if (tween.IsKilled) return;
+        if (reached)
+        {
+            tween.BeginOnce();
+            tween.FireStart();
+            if (tween.IsKilled) return;
+        }
+        tween.Seek(to - item.Start);
+        if (from < item.End && item.End <= to) tween.FireComplete();
+    }
+}

@@ -1,0 +1,195 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// An animation as a function of absolute time. It starts at its creation time plus its delay, reads its start
+/// value then, and each frame shows the value for the clock's time (never a sum of frame deltas), so seeking,
+/// hitches and large virtual steps all land on the same values and a finished tween sits exactly on its end.
+/// Configure it with the chain in <see cref="TweenSettings"/> right after creating it.
+/// </summary>
+public abstract class Tween
+{
+    private readonly double createdAt;
+    private readonly double createdAtUnscaled;
+
+    private protected Tween(TweenManager manager, SceneObject? target, float duration)
+    {
+        Manager = manager;
+        Target = target;
+        Duration = Math.Max(0f, duration);
+        createdAt = manager.Clock.Time;
+        createdAtUnscaled = manager.Clock.UnscaledTime;
+        manager.Add(this);
+    }
+
+    internal TweenManager Manager { get; }
+
+    /// <summary>What <see cref="TweenManager.Kill"/> finds this tween by, besides its target; usually a string.</summary>
+    public object? Id { get; internal set; }
+
+    /// <summary>The object animated; its tweens die with it.</summary>
+    public SceneObject? Target { get; }
+
+    /// <summary>Seconds of one loop.</summary>
+    public float Duration { get; private protected set; }
+
+    public float Delay { get; internal set; }
+
+    /// <summary>Number of loops; -1 loops for ever.</summary>
+    public int Loops { get; internal set; } = 1;
+
+    public LoopType LoopType { get; internal set; }
+
+    public Ease Ease { get; internal set; } = Ease.OutQuad;
+
+    /// <summary>Runs on unscaled time, so it keeps going while the game is paused.</summary>
+    public bool IsUnscaled { get; internal set; }
+
+    /// <summary>Its delay is over and its start value has been read.</summary>
+    public bool IsStarted { get; private set; }
+
+    public bool IsComplete { get; private set; }
+
+    public bool IsKilled { get; private set; }
+
+    /// <summary>Neither complete nor killed; waiting out its delay counts as playing.</summary>
+    public bool IsPlaying => !IsComplete && !IsKilled;
+
+    /// <summary>Seconds from start to end over all loops; infinite for endless loops.</summary>
+    public double TotalDuration => Duration <= 0f ? 0d : Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
+
+    internal Action? StartCallback { get; set; }
+
+    internal Action? CompleteCallback { get; set; }
+
+    /// <summary>Driven by a sequence rather than by the manager.</summary>
+    internal bool IsNested { get; private set; }
+
+    internal bool IsLive => IsPlaying && !IsNested;
+
+    /// <summary>
+    /// Stops the tween. With complete it first jumps to its end value (an endless loop to the end of its first
+    /// loop) and fires OnComplete. A tween inside a sequence is only stopped: its sequence owns its timing.
+    /// </summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsPlaying) return;
+        if (complete && !IsNested)
+        {
+            try
+            {
+                if (!IsStarted && !Start()) return;
+                Finish();
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+            }
+        }
+        IsKilled = true;
+    }
+
+    internal bool Matches(object idOrTarget) => ReferenceEquals(Target, idOrTarget) || Equals(Id, idOrTarget);
+
+    /// <summary>Shows the tween at this time of its own clock; the manager calls it once a frame.</summary>
+    internal void Apply(double time)
+    {
+        var elapsed = time - ((IsUnscaled ? createdAtUnscaled : createdAt) + Delay);
+        if (elapsed + TweenManager.TimeTolerance < 0d) return;
+        try
+        {
+            if (!IsStarted && !Start()) return;
+            if (elapsed + TweenManager.TimeTolerance >= TotalDuration) Finish();
+            else Seek(elapsed);
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>Shows the tween this many seconds after its start, clamped to its span.</summary>
+    internal void Seek(double elapsed)
+    {
+        BeginOnce();
+        if (elapsed < 0d)
+        {
+            Show(0, 0f);
+            return;
+        }
+        if (elapsed >= TotalDuration)
+        {
+            Show(Loops < 0 ? 0 : Loops - 1, 1f);
+            return;
+        }
+        var loop = (long)Math.Floor(elapsed / Duration);
+        Show(loop, (float)((elapsed - loop * (double)Duration) / Duration));
+    }
+
+    internal void MarkNested() => IsNested = true;
+
+    internal void MarkKilled() => IsKilled = true;
+
+    /// <summary>Reads the start values the first time the tween is shown.</summary>
+    internal void BeginOnce()
+    {
+        if (IsStarted) return;
+        IsStarted = true;
+        Begin();
+    }
+
+    internal void FireStart() => Fire(StartCallback, "OnStart");
+
+    internal void FireComplete()
+    {
+        IsComplete = true;
+        Fire(CompleteCallback, "OnComplete");
+    }
+
+    /// <summary>Reads the values the tween starts from.</summary>
+    private protected abstract void Begin();
+
+    /// <summary>Sets the animated value for this eased progress (0 at the start, 1 at the end) of this loop.</summary>
+    private protected abstract void Render(long loop, float progress);
+
+    private protected void Fire(Action? callback, string what)
+    {
+        if (callback is null) return;
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tween '{Describe()}' {what} callback threw: {e}");
+        }
+    }
+
+    private bool Start()
+    {
+        BeginOnce();
+        FireStart();
+        return !IsKilled;
+    }
+
+    private void Finish()
+    {
+        Seek(double.PositiveInfinity);
+        if (!IsKilled) FireComplete();
+    }
+
+    private void Show(long loop, float fraction)
+    {
+        // A nested tween may outlive its target; there is nothing left to move.
+        if (Target is { IsDestroyed: true }) return;
+        if (LoopType == LoopType.Yoyo && loop % 2 == 1) fraction = 1f - fraction;
+        Render(loop, Easing.Evaluate(Ease, fraction));
+    }
+
+    private void Fail(Exception e)
+    {
+        Log.Error($"Tween '{Describe()}' failed and was killed: {e}");
+        IsKilled = true;
+    }
+
+    private string Describe() => Id?.ToString() ?? Target?.ToString() ?? GetType().Name;
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace CookieCascade.Runtime.Tests.Tweening;
+
+public class ShakeTests
+{
+    private static readonly Vector3 Home = new(1.1f, -0.7f, 0.2f);
+
+    private static List<Vector3> Trace(bool rotation, ulong seed, float step = 1f / 60f)
+    {
+        using var stage = new TweenStage(step, seed);
+        var cookie = stage.Spawn("cookie");
+        cookie.LocalPosition = Home;
+        cookie.LocalRotation = 12f;
+        if (rotation) cookie.ShakeRotation(0.5f, 20f);
+        else cookie.ShakePosition(0.5f, 0.3f);
+        var trace = new List<Vector3>();
+        for (var i = 0; i < 40; i++)
+        {
+            stage.Host.RunFrame();
+            trace.Add(rotation ? new Vector3(cookie.LocalRotation, 0f, 0f) : cookie.LocalPosition);
+        }
+        return trace;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shake_is_the_same_for_the_same_seed_moves_away_and_ends_exactly_home(bool rotation)
+    {
+        var home = rotation ? new Vector3(12f, 0f, 0f) : Home;
+
+        var trace = Trace(rotation, seed: 7);
+
+        Assert.Equal(trace, Trace(rotation, seed: 7));
+        Assert.NotEqual(trace, Trace(rotation, seed: 8));
+        Assert.Contains(trace, p => Vector3.Distance(p, home) > (rotation ? 2f : 0.03f));
+        Assert.All(trace, p => Assert.True(Vector3.Distance(p, home) <= (rotation ? 20f : 0.3f) + 1e-4f));
+        Assert.Equal(home, trace[^1]);
+    }
+
+    [Fact]
+    public void Vibrato_sets_the_shakes_per_second_and_fading_out_shrinks_them_to_nothing()
+    {
+        // Three shakes in a second: offsets at 0.25, 0.5 and 0.75 s, at 3/4, 2/4 and 1/4 of the strength,
+        // each straight back across the last when randomness is zero.
+        using var stage = new TweenStage();
+        var cookie = stage.Spawn("cookie");
+        cookie.ShakePosition(1f, 0.4f, vibrato: 3, randomness: 0f);
+        var offsets = new List<Vector3>();
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Host.RunFrame();
+            offsets.Add(cookie.LocalPosition);
+        }
+        stage.Host.RunFrame();
+
+        Assert.Equal([0.3f, 0.2f, 0.1f], offsets.Select(o => MathF.Round(o.Length(), 5)));
+        Assert.True(Vector3.Distance(offsets[1], -offsets[0] * (2f / 3f)) < 1e-5f);
+        Assert.True(Vector3.Distance(offsets[2], offsets[0] / 3f) < 1e-5f);
+        Assert.Equal(Vector3.Zero, cookie.LocalPosition);
+    }
+}
