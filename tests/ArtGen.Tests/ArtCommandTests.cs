@@ -38,7 +38,7 @@ public sealed class ArtCommandTests : IDisposable
     [Fact]
     public void Shipped_art_is_what_the_generator_makes_now()
     {
-        var shipped = Path.Combine(RepositoryRoot(), "data", "Resources");
+        var shipped = Path.Combine(Repository.Root, "data", "Resources");
         var fresh = Path.Combine(root, "fresh");
         Assert.Equal(0, Run(fresh));
         var stale = Files(fresh).Where(f => !File.Exists(Path.Combine(shipped, f)) ||
@@ -63,11 +63,4 @@ public sealed class ArtCommandTests : IDisposable
     private static List<string> Files(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToList();
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "CookieCascade.sln"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-    }
 }

@@ -10,12 +10,21 @@ internal sealed class Raster
 
     public SKColor[] Pixels { get; }
 
+    /// <summary>Generated art by resource path.</summary>
     public static Raster Of(string path, int pixels = 60)
     {
-        var piece = ArtCatalogue.Pieces().Concat(ArtCatalogue.PlainCookies()).Single(p => p.Path == path);
+        var piece = ArtCatalogue.Pieces().Single(p => p.Path == path);
+        return Draw(piece.Render().ToXml(), pixels / Math.Max(piece.Width, piece.Height), pixels, path);
+    }
+
+    /// <summary>A 96-pixel piece as shipped in the repository, hand-drawn or generated.</summary>
+    public static Raster Shipped(string path, int pixels = 60) =>
+        Draw(File.ReadAllText(Path.Combine(Repository.Root, "data", "Resources", path + ".svg")), pixels / 96.0, pixels, path);
+
+    private static Raster Draw(string xml, double scale, int pixels, string path)
+    {
         using var svg = new SKSvg();
-        var picture = svg.FromSvg(piece.Render().ToXml()) ?? throw new InvalidOperationException(path + " did not parse");
-        var scale = pixels / Math.Max(piece.Width, piece.Height);
+        var picture = svg.FromSvg(xml) ?? throw new InvalidOperationException(path + " did not parse");
         using var bitmap = new SKBitmap(new SKImageInfo(pixels, pixels, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {

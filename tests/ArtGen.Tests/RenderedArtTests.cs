@@ -39,10 +39,28 @@ public sealed class RenderedArtTests
     public void Breaker_marks_tell_apart_without_colour(string colour)
     {
         var kinds = new[] { "", "_column_breaker", "_row_breaker", "_bomb_breaker", "_x_breaker" };
-        var looks = kinds.Select(k => Raster.Of("Prefabs/Cookies/" + colour + k)).ToList();
+        // The plain cookie is the hand-drawn one that ships; the breakers must read apart from it too.
+        var looks = kinds.Select(k => k == "" ? Raster.Shipped("Prefabs/Cookies/" + colour) : Raster.Of("Prefabs/Cookies/" + colour + k)).ToList();
         for (var a = 0; a < looks.Count; a++)
             for (var b = a + 1; b < looks.Count; b++)
                 Assert.True(looks[a].GreyDifference(looks[b]) > 5, $"{colour}{kinds[a]} and {colour}{kinds[b]} look alike in grey");
+    }
+
+    [Theory]
+    [InlineData("blue")]
+    [InlineData("green")]
+    [InlineData("orange")]
+    [InlineData("purple")]
+    [InlineData("red")]
+    [InlineData("yellow")]
+    public void Stripe_breakers_keep_the_outline_of_the_hand_drawn_cookie(string colour)
+    {
+        var plain = Raster.Shipped("Prefabs/Cookies/" + colour, 96);
+        foreach (var kind in new[] { "_column_breaker", "_row_breaker", "_x_breaker" })
+        {
+            var difference = plain.ShapeDifference(Raster.Of("Prefabs/Cookies/" + colour + kind, 96));
+            Assert.True(difference < 0.04, $"{colour}{kind} outline differs from the plain cookie in {difference:P1} of the pixels");
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using CookieCascade.ArtGen.Sheet;
 
 namespace CookieCascade.ArtGen;
 

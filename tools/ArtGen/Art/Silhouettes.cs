@@ -13,30 +13,40 @@ public static class Silhouettes
 
     public static Outline RoundedSquare()
     {
-        const double half = 40;
+        const double half = Size / 2;
         var corners = new[] { new Pt(-half, -half), new Pt(half, -half), new Pt(half, half), new Pt(-half, half) };
-        return Outline.RoundedPolygon(corners.Select(c => Centre + c).ToList(), 17);
+        return Outline.RoundedPolygon(corners.Select(c => Centre + c).ToList(), 20);
     }
 
-    /// <summary>Five round petals with sharp notches between them, one petal pointing up.</summary>
-    public static Outline Flower() =>
-        Outline.Polar(Centre, a => 27 + 15 * Math.Pow(Math.Abs(Math.Cos((a + 90) * Math.PI / 180 * 2.5)), 0.7), 180);
-
-    public static Outline Heart()
+    /// <summary>
+    /// Five round petals, one pointing up: the union of five discs whose rims meet in notches. Along each ray the
+    /// outline is the farthest point of any petal disc.
+    /// </summary>
+    public static Outline Flower()
     {
-        var points = Enumerable.Range(0, 160).Select(i =>
+        const double petalRadius = 18;
+        const double petalDistance = 24.7;
+        var middle = new Pt(48, 50);
+        return Outline.Polar(middle, a => Enumerable.Range(0, 5).Max(k =>
         {
-            var t = 2 * Math.PI * i / 160;
-            var x = 16 * Math.Pow(Math.Sin(t), 3);
-            var y = 13 * Math.Cos(t) - 5 * Math.Cos(2 * t) - 2 * Math.Cos(3 * t) - Math.Cos(4 * t);
-            return new Pt(x, -y);
-        }).ToList();
-        return new Outline(points).FitInto(Centre + new Pt(0, 1), Size + 2);
+            var off = (a - (-90 + 72 * k)) * Math.PI / 180;
+            var side = petalDistance * Math.Sin(off);
+            var reach = petalRadius * petalRadius - side * side;
+            return reach < 0 || Math.Cos(off) < 0 ? 0 : petalDistance * Math.Cos(off) + Math.Sqrt(reach);
+        }), 240);
     }
+
+    /// <summary>Two round lobes over a soft point, as wide as the other shapes.</summary>
+    public static Outline Heart() => Outline.Cubic(new Pt(48, 88),
+    [
+        (new Pt(30, 74), new Pt(6, 60), new Pt(6, 36)), (new Pt(6, 21), new Pt(16, 9), new Pt(29, 9)),
+        (new Pt(38, 9), new Pt(44, 14), new Pt(48, 21)), (new Pt(52, 14), new Pt(58, 9), new Pt(67, 9)),
+        (new Pt(80, 9), new Pt(90, 21), new Pt(90, 36)), (new Pt(90, 60), new Pt(66, 74), new Pt(48, 88)),
+    ]);
 
     public static Outline Diamond() =>
-        Outline.RoundedPolygon([new Pt(48, 4), new Pt(89, 48), new Pt(48, 92), new Pt(7, 48)], 7);
+        Outline.RoundedPolygon([new Pt(48, 5), new Pt(91, 48), new Pt(48, 91), new Pt(5, 48)], 8);
 
     /// <summary>Flat top and bottom, so it never reads as the pointed diamond.</summary>
-    public static Outline Hexagon() => Outline.RegularPolygon(Centre, 6, 47, 0, 4);
+    public static Outline Hexagon() => Outline.RegularPolygon(Centre, 6, 43, 0, 7);
 }

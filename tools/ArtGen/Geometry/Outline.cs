@@ -22,6 +22,24 @@ public sealed class Outline
 
     public static Outline Circle(Pt centre, double radius, int count = 96) => Polar(centre, _ => radius, count);
 
+    /// <summary>A closed run of cubic Bezier segments from <paramref name="start"/>, sampled evenly in each segment.</summary>
+    public static Outline Cubic(Pt start, IReadOnlyList<(Pt C1, Pt C2, Pt End)> segments, int steps = 24)
+    {
+        var points = new List<Pt>();
+        var from = start;
+        foreach (var (c1, c2, end) in segments)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                var t = (double)i / steps;
+                var u = 1 - t;
+                points.Add(from * (u * u * u) + c1 * (3 * u * u * t) + c2 * (3 * u * t * t) + end * (t * t * t));
+            }
+            from = end;
+        }
+        return new Outline(points);
+    }
+
     /// <summary>A polygon with every corner rounded by the same radius.</summary>
     public static Outline RoundedPolygon(IReadOnlyList<Pt> corners, double radius, int stepsPerCorner = 8)
     {
@@ -74,15 +92,6 @@ public sealed class Outline
         }
     }
 
-    /// <summary>Scales and moves the shape so its bounds are centred on <paramref name="centre"/> within a square.</summary>
-    public Outline FitInto(Pt centre, double size)
-    {
-        var (min, max) = Bounds;
-        var k = size / Math.Max(max.X - min.X, max.Y - min.Y);
-        var middle = BoundsCentre;
-        return Map(p => centre + (p - middle) * k);
-    }
-
     /// <summary>
     /// Along the line through <paramref name="origin"/> in direction <paramref name="direction"/>, the stretch
     /// (as multiples of the direction) that stays inside the shape around the origin.
@@ -104,18 +113,6 @@ public sealed class Outline
             else to = Math.Min(to, t);
         }
         return (from, to);
-    }
-
-    public bool Contains(Pt p)
-    {
-        var inside = false;
-        for (int i = 0, j = Points.Count - 1; i < Points.Count; j = i++)
-        {
-            var a = Points[i];
-            var b = Points[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
     }
 
     public PathData ToPath() => PathData.Polygon(Points);

@@ -3,7 +3,7 @@ using System.Text;
 using CookieCascade.ArtGen.Art;
 using CookieCascade.ArtGen.Svg;
 
-namespace CookieCascade.ArtGen;
+namespace CookieCascade.ArtGen.Sheet;
 
 /// <summary>
 /// A throwaway page for looking at the art: a small sample board with its outline, then every piece at cell

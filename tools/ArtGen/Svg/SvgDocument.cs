@@ -4,7 +4,7 @@ using CookieCascade.ArtGen.Geometry;
 namespace CookieCascade.ArtGen.Svg;
 
 /// <summary>
-/// One SVG file being drawn: plain shapes, gradients and groups only, so any renderer draws it the same.
+/// One SVG file being drawn: plain shapes and gradients only, so any renderer draws it the same.
 /// Gradient ids carry a prefix so several documents can share one contact sheet.
 /// </summary>
 public sealed class SvgDocument
@@ -14,7 +14,6 @@ public sealed class SvgDocument
     private readonly string idPrefix;
     private readonly Func<Rgb, Rgb> recolour;
     private int nextId;
-    private int openGroups;
 
     public SvgDocument(double width, double height, string idPrefix = "g", Func<Rgb, Rgb>? recolour = null)
     {
@@ -55,26 +54,8 @@ public sealed class SvgDocument
         Shape($"<rect x=\"{Num.F(x)}\" y=\"{Num.F(y)}\" width=\"{Num.F(width)}\" height=\"{Num.F(height)}\"{corner}", style);
     }
 
-    /// <summary>Starts a group whose opacity applies to its content as a whole.</summary>
-    public void BeginGroup(double opacity)
-    {
-        body.Append($"<g opacity=\"{Num.F(opacity)}\">");
-        openGroups++;
-    }
-
-    public void EndGroup()
-    {
-        if (openGroups == 0) throw new InvalidOperationException("no group is open");
-        body.Append("</g>");
-        openGroups--;
-    }
-
     /// <summary>Definitions and shapes, without the root element, for embedding in a larger sheet.</summary>
-    public string Content()
-    {
-        if (openGroups != 0) throw new InvalidOperationException("a group is still open");
-        return defs.Length == 0 ? body.ToString() : $"<defs>{defs}</defs>{body}";
-    }
+    public string Content() => defs.Length == 0 ? body.ToString() : $"<defs>{defs}</defs>{body}";
 
     public string ToXml()
     {
