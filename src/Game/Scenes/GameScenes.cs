@@ -6,6 +6,11 @@ namespace CookieCascade.Game.Scenes;
 public static class GameScenes
 {
     public const string Splash = "Splash";
+    public const string Play = "Play";
 
-    public static void Register(EngineContext context) => context.Scenes.Register(Splash, SplashScene.Build);
+    public static void Register(EngineContext context)
+    {
+        context.Scenes.Register(Splash, SplashScene.Build);
+        context.Scenes.Register(Play, PlayScene.Build);
+    }
 }
