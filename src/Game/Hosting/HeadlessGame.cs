@@ -27,13 +27,11 @@ public sealed class HeadlessGame : IDisposable
 
     public Board Board => Board.instance ?? throw new InvalidOperationException("No board is open.");
 
-    /// <summary>Opens the play scene on a shipped level and runs its first frame.</summary>
+    /// <summary>Opens the play scene on a shipped level; one frame applies the load, the next runs the board's start.</summary>
     public void OpenLevel(int level)
     {
-        Context.Scenes.LoadSceneNow(GameScenes.Splash);
-        LevelLoader.instance!.level = level;
-        if (!LevelLoader.instance.LoadLevel(false)) throw new InvalidOperationException($"Level {level} cannot be loaded; see the log.");
-        OpenPlay();
+        if (!GameScenes.OpenLevel(Context, level)) throw new InvalidOperationException($"Level {level} cannot be loaded; see the log.");
+        Host.RunFrames(2);
     }
 
     /// <summary>Opens the play scene on a level document given as text; throws <see cref="LevelDataException"/> for a bad one.</summary>
@@ -41,7 +39,8 @@ public sealed class HeadlessGame : IDisposable
     {
         Context.Scenes.LoadSceneNow(GameScenes.Splash);
         LevelLoader.instance!.LoadFromText(json, levelNumber);
-        OpenPlay();
+        Context.Scenes.LoadScene(GameScenes.Play);
+        Host.RunFrames(2);
     }
 
     /// <summary>Runs frames until the board is idle; false if it is not within the limit.</summary>
@@ -67,13 +66,6 @@ public sealed class HeadlessGame : IDisposable
         Host.PointerDown(at);
         Host.PointerUp(at);
         Host.RunFrame();
-    }
-
-    private void OpenPlay()
-    {
-        Context.Scenes.LoadScene(GameScenes.Play);
-        // One frame applies the load, the next runs the board's start.
-        Host.RunFrames(2);
     }
 
     public void Dispose() => Host.Dispose();
