@@ -73,30 +73,30 @@ public abstract class Behaviour
         owner = target;
     }
 
-    internal void RunAwake() => Guard(Awake, nameof(Awake));
+    internal void RunAwake() => Guard(static b => b.Awake(), nameof(Awake));
 
     internal void RunStart()
     {
         Started = true;
-        Guard(Start, nameof(Start));
+        Guard(static b => b.Start(), nameof(Start));
     }
 
-    internal void RunUpdate() => Guard(Update, nameof(Update));
+    internal void RunUpdate() => Guard(static b => b.Update(), nameof(Update));
 
     internal void RunOnDestroy()
     {
         if (DestroyNotified) return;
         DestroyNotified = true;
         StopAllRoutines();
-        Guard(OnDestroy, nameof(OnDestroy));
+        Guard(static b => b.OnDestroy(), nameof(OnDestroy));
     }
 
-    // A failing behaviour must not take the frame down with it.
-    private void Guard(Action step, string stepName)
+    // A failing behaviour must not take the frame down with it. Static lambdas are cached, so this allocates nothing.
+    private void Guard(Action<Behaviour> step, string stepName)
     {
         try
         {
-            step();
+            step(this);
         }
         catch (Exception e)
         {

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using CookieCascade.Desktop.Rendering;
+using CookieCascade.Runtime;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace CookieCascade.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window: feeds the engine one frame per MonoGame tick with a variable time step, then draws its scene.
+/// With a frame limit it runs unthrottled and exits after that many frames, for tests and benchmarks.
+/// </summary>
+internal sealed partial class CookieCascadeGame : XnaGame
+{
+    public const string FirstScene = "Splash";
+
+    /// <summary>A longer hitch (a debugger pause, a dragged window) counts as this long, so nothing leaps ahead.</summary>
+    private const double MaxFrameSeconds = 1.0 / 3.0;
+
+    private readonly DesktopOptions options;
+    private readonly EngineContext context;
+    private readonly string fontsFolder;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly InputPump inputPump;
+    private readonly Stopwatch realtime = new();
+    private FontRegistry? fonts;
+    private SceneRenderer? renderer;
+    private long drawStart;
+    private double updateMs;
+    private int framesDrawn;
+    private volatile bool exitRequested;
+
+    public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder)
+    {
+        this.options = options;
+        this.context = context;
+        this.fontsFolder = fontsFolder;
+        inputPump = new InputPump(context.Input);
+        var unthrottled = options.Frames is not null;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = !unthrottled,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Cookie Cascade";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    public int ExitCode { get; private set; } = ExitCodes.Ok;
+
+    /// <summary>Asks the game to close at the next frame; safe from any thread (signal handlers).</summary>
+    public void RequestExit() => exitRequested = true;
+
+    protected override void LoadContent()
+    {
+        fonts = FontRegistry.Load(fontsFolder);
+        renderer = new SceneRenderer(GraphicsDevice, context, fonts);
+        UpdateViewport();
+        context.Scenes.LoadSceneNow(FirstScene);
+        realtime.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var start = Stopwatch.GetTimestamp();
+        if (exitRequested) Exit();
+        UpdateViewport();
+        inputPump.Pump(Mouse.GetState(), Keyboard.GetState());
+        if (context.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
+        var delta = Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
+        context.RunFrame((float)delta, realtime.Elapsed.TotalSeconds);
+        base.Update(gameTime);
+        updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        drawStart = Stopwatch.GetTimestamp();
+        var lastFrame = options.Frames is { } limit && framesDrawn + 1 >= limit;
+        if (lastFrame && options.ScreenshotFile is { } file) SaveScreenshot(file);
+        renderer!.Draw();
+        base.Draw(gameTime);
+        framesDrawn++;
+        if (lastFrame) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // Presenting belongs to the draw: with vsync off it is where the GPU work is waited for.
+        Stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Closed by the player rather than by the frame limit: the scene still holds the last frame drawn.
+        if (options.Frames is null && options.ScreenshotFile is { } file && renderer is not null) SaveScreenshot(file);
+        base.OnExiting(sender, args);
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, renderer!.Draw, file);
+            Log.Info("Screenshot written to " + file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Screenshot could not be written to {file}: {e.Message}");
+            ExitCode = ExitCodes.Failure;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        fonts?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace CookieCascade.Desktop.Hosting;
+
+/// <summary>The desktop command line.</summary>
+internal sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const int MinWindowSide = 64;
+
+    public const string Usage = """
+        Usage: CookieCascade.Desktop [options]
+          --frames N            exit after N frames (runs unthrottled, for tests and benchmarks)
+          --screenshot FILE.png write the last frame to FILE.png before exiting
+          --data-dir DIR        player data folder (default: $XDG_DATA_HOME/cookie-cascade)
+          --seed N              seed of the random source (default: a fresh one per run)
+          --windowed WxH        window size in pixels (default: 540x960)
+          --stats               print mean and worst update and draw times at exit
+          --help                show this text
+        """;
+
+    /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public ulong? Seed { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public bool Stats { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the command line; throws <see cref="DesktopOptionsException"/> with a message for the player.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            options = name switch
+            {
+                "--help" or "-h" => options with { ShowHelp = true },
+                "--stats" => options with { Stats = true },
+                "--frames" => options with { Frames = ParsePositive(name, ValueOf(args, ref i)) },
+                "--screenshot" => options with { ScreenshotFile = ParsePng(ValueOf(args, ref i)) },
+                "--data-dir" => options with { DataDir = ValueOf(args, ref i) },
+                "--seed" => options with { Seed = ParseSeed(ValueOf(args, ref i)) },
+                "--windowed" => ParseWindow(options, ValueOf(args, ref i)),
+                _ => throw new DesktopOptionsException($"Unknown option '{name}'."),
+            };
+        }
+        return options;
+    }
+
+    private static string ValueOf(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new DesktopOptionsException($"Option {name} needs a value.");
+        i++;
+        return args[i];
+    }
+
+    private static int ParsePositive(string name, string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        throw new DesktopOptionsException($"Option {name} needs a positive whole number, not '{text}'.");
+    }
+
+    private static ulong ParseSeed(string text)
+    {
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return seed;
+        throw new DesktopOptionsException($"Option --seed needs a whole number from 0 to {ulong.MaxValue}, not '{text}'.");
+    }
+
+    private static string ParsePng(string file)
+    {
+        if (file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return file;
+        throw new DesktopOptionsException($"Option --screenshot writes a PNG file; '{file}' does not end in .png.");
+    }
+
+    private static DesktopOptions ParseWindow(DesktopOptions options, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= MinWindowSide && h >= MinWindowSide)
+        {
+            return options with { WindowWidth = w, WindowHeight = h };
+        }
+        throw new DesktopOptionsException($"Option --windowed needs a size like 540x960 (each side at least {MinWindowSide}), not '{text}'.");
+    }
+}

@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+using CookieCascade.Desktop.Audio;
+using CookieCascade.Desktop.Hosting;
+using CookieCascade.Game.Scenes;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Desktop;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (DesktopOptionsException e)
+        {
+            StandardStreams.Error.WriteLine(e.Message);
+            StandardStreams.Error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadOptions;
+        }
+        if (options.ShowHelp)
+        {
+            StandardStreams.Output.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Ok;
+        }
+
+        var dataRoot = DataLocator.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(DataLocator.EnvironmentVariable));
+        if (dataRoot is null)
+        {
+            StandardStreams.Error.WriteLine(
+                $"Cannot find the game data: no 'data/Resources' folder above {AppContext.BaseDirectory}. Set {DataLocator.EnvironmentVariable} to the data folder.");
+            return ExitCodes.Failure;
+        }
+
+        DataFolder dataFolder;
+        try
+        {
+            // Taken before anything else touches the folder, so a second instance leaves the first one's files alone.
+            dataFolder = DataFolder.Acquire(options.DataDir ?? DataFolder.DefaultPath());
+        }
+        catch (DataFolderInUseException e)
+        {
+            StandardStreams.Error.WriteLine(e.Message);
+            return ExitCodes.DataFolderInUse;
+        }
+        using (dataFolder) return Run(options, dataRoot, dataFolder);
+    }
+
+    private static int Run(DesktopOptions options, string dataRoot, DataFolder dataFolder)
+    {
+        EngineContext? context = null;
+        var audio = MonoGameAudioOutput.Open(clip => context?.Resources.FindFile(clip, ClipLibrary.Extensions), out var silentReason);
+        try
+        {
+            context = new EngineContext(new EngineOptions
+            {
+                Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(),
+                ResourceRoots = [Path.Combine(dataRoot, "Resources")],
+                DataFolder = dataFolder.Path,
+                Audio = audio,
+                LogEcho = StandardStreams.Error,
+            });
+            if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
+            GameScenes.Register(context);
+
+            using var game = new CookieCascadeGame(options, context, Path.Combine(dataRoot, "fonts"));
+            // Ctrl+C and kill close the window the normal way, so the data folder and screenshot are finished properly.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => CloseOnSignal(signal, game));
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => CloseOnSignal(signal, game));
+            game.Run();
+            if (options.Stats) StandardStreams.Output.WriteLine(game.Stats.Report());
+            return game.ExitCode;
+        }
+        finally
+        {
+            context?.Dispose();
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private static void CloseOnSignal(PosixSignalContext signal, CookieCascadeGame game)
+    {
+        signal.Cancel = true;
+        game.RequestExit();
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using CookieCascade.Runtime;
+using Microsoft.Xna.Framework.Graphics;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace CookieCascade.Desktop.Rendering;
+
+/// <summary>
+/// Draws an engine's scene: world objects through the camera, then canvas objects on top, each set in
+/// sorting order, clipped to the letter-boxed game area.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>The letter-box bars around the game area.</summary>
+    public static readonly XnaColor BarColor = new(18, 12, 16);
+
+    /// <summary>The game area behind every object.</summary>
+    public static readonly XnaColor StageColor = new(42, 28, 24);
+
+    private readonly GraphicsDevice device;
+    private readonly EngineContext context;
+    private readonly SpriteBatch batch;
+    private readonly SpriteCache sprites;
+    private readonly TextPainter text;
+    private readonly Texture2D white;
+    private readonly DrawList drawList = new();
+    private readonly RasterizerState clipToStage = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    public SceneRenderer(GraphicsDevice device, EngineContext context, FontRegistry fonts)
+    {
+        this.device = device;
+        this.context = context;
+        batch = new SpriteBatch(device);
+        sprites = new SpriteCache(device);
+        text = new TextPainter(fonts);
+        white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+    }
+
+    public void Draw()
+    {
+        drawList.Collect(context.Scene);
+        var stage = context.Camera.Viewport;
+        var stageRect = new Rectangle((int)stage.X, (int)stage.Y, (int)stage.Width, (int)stage.Height);
+        device.Clear(BarColor);
+        device.ScissorRectangle = stageRect;
+
+        Begin();
+        batch.Draw(white, stageRect, StageColor);
+        DrawAll(drawList.World, inCanvas: false);
+        batch.End();
+
+        Begin();
+        DrawAll(drawList.Canvas, inCanvas: true);
+        batch.End();
+    }
+
+    private void Begin() =>
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipToStage);
+
+    private void DrawAll(IReadOnlyList<DrawItem> items, bool inCanvas)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var obj = items[i].Object;
+            var alpha = obj.WorldAlpha;
+            if (alpha <= 0f) continue;
+            var placement = Place(obj, inCanvas);
+            if (obj.Sprite is not null) DrawSprite(obj, placement, alpha, inCanvas);
+            else if (obj.Fill is { } fill && obj.SpriteSize is { } size) DrawRectangle(obj, fill, size, placement, alpha);
+            if (!string.IsNullOrEmpty(obj.Text)) text.Draw(batch, obj, placement, alpha);
+        }
+    }
+
+    private ScreenPlacement Place(SceneObject obj, bool inCanvas)
+    {
+        var camera = context.Camera;
+        var position = obj.Position;
+        Vector2 center, perUnit;
+        if (inCanvas)
+        {
+            center = camera.CanvasToScreen(new Vector2(position.X, position.Y));
+            perUnit = new Vector2(camera.CanvasScale);
+        }
+        else
+        {
+            // Measured through the camera so a forced aspect stretches sprites the same way it moves them.
+            center = camera.WorldToScreen(position);
+            var right = camera.WorldToScreen(position + Vector3.UnitX);
+            var up = camera.WorldToScreen(position + Vector3.UnitY);
+            perUnit = new Vector2(right.X - center.X, center.Y - up.Y);
+        }
+        var scale = obj.WorldScale;
+        return new ScreenPlacement(center, new Vector2(perUnit.X * scale.X, perUnit.Y * scale.Y), -obj.WorldRotation * (MathF.PI / 180f));
+    }
+
+    private void DrawSprite(SceneObject obj, ScreenPlacement placement, float alpha, bool inCanvas)
+    {
+        var info = context.Resources.GetSprite(obj.Sprite!);
+        if (info is null) return;
+        // Canvas objects are in canvas pixels, so art there keeps its pixel size; world art is 100 pixels a unit.
+        var size = obj.SpriteSize ?? (inCanvas ? info.PixelSize : info.WorldSize);
+        var width = MathF.Abs(size.X * placement.PixelsPerUnit.X);
+        var height = MathF.Abs(size.Y * placement.PixelsPerUnit.Y);
+        var fillAmount = Math.Clamp(obj.FillAmount, 0f, 1f);
+        if (width < 0.5f || height < 0.5f || fillAmount <= 0f) return;
+
+        var texture = sprites.Get(info, MathF.Max(width, height));
+        if (texture is null) return;
+        var source = new Rectangle(0, 0, Math.Max(1, (int)MathF.Round(texture.Width * fillAmount)), texture.Height);
+        var origin = new XnaVector2(texture.Width / 2f, texture.Height / 2f);
+        var scale = new XnaVector2(width / texture.Width, height / texture.Height);
+        var color = Colors.Premultiplied(obj.Tint, alpha);
+        batch.Draw(texture, ToXna(placement.Center), source, color, placement.Rotation, origin, scale, Mirror(placement), 0f);
+    }
+
+    private void DrawRectangle(SceneObject obj, Runtime.Color fill, Vector2 size, ScreenPlacement placement, float alpha)
+    {
+        var width = MathF.Abs(size.X * placement.PixelsPerUnit.X);
+        var height = MathF.Abs(size.Y * placement.PixelsPerUnit.Y);
+        var fillAmount = Math.Clamp(obj.FillAmount, 0f, 1f);
+        if (width <= 0f || height <= 0f || fillAmount <= 0f) return;
+        // One white texel stretched; the origin keeps the left edge in place when only part is filled.
+        var origin = new XnaVector2(0.5f / fillAmount, 0.5f);
+        var scale = new XnaVector2(width * fillAmount, height);
+        var color = Colors.Premultiplied(Colors.Multiply(fill, obj.Tint), alpha);
+        batch.Draw(white, ToXna(placement.Center), null, color, placement.Rotation, origin, scale, SpriteEffects.None, 0f);
+    }
+
+    private static SpriteEffects Mirror(ScreenPlacement placement)
+    {
+        var effects = SpriteEffects.None;
+        if (placement.PixelsPerUnit.X < 0f) effects |= SpriteEffects.FlipHorizontally;
+        if (placement.PixelsPerUnit.Y < 0f) effects |= SpriteEffects.FlipVertically;
+        return effects;
+    }
+
+    private static XnaVector2 ToXna(Vector2 v) => new(v.X, v.Y);
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        sprites.Dispose();
+        white.Dispose();
+        clipToStage.Dispose();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text.Json;
+
+namespace CookieCascade.Game.Engine;
+
+/// <summary>Reads a level document in the level editor's layout: board size, tile names, layers, then the rules.</summary>
+internal static class LevelDocumentReader
+{
+    public static void Read(string json, LevelLoader level)
+    {
+        using var document = Parse(json, level);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw level.DataError("the document is not a JSON object");
+        level.column = LevelValues.RequiredNumber(root, "width", level);
+        level.row = LevelValues.RequiredNumber(root, "height", level);
+        if (level.column < 1 || level.row < 1)
+            throw level.DataError($"the board is {level.column} x {level.row}; \"width\" and \"height\" must be at least 1");
+        ReadTileNames(root, level);
+        ReadLayers(root, level);
+        CheckLayerSizes(level);
+        LevelPropertiesReader.Read(LevelValues.Member(root, "properties", JsonValueKind.Object, level, "properties"), level);
+    }
+
+    private static JsonDocument Parse(string json, LevelLoader level)
+    {
+        try
+        {
+            return JsonDocument.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            throw level.DataError("the document is not valid JSON: " + e.Message);
+        }
+    }
+
+    private static void ReadTileNames(JsonElement root, LevelLoader level)
+    {
+        var tilesets = LevelValues.Member(root, "tilesets", JsonValueKind.Array, level, "tilesets");
+        if (tilesets.GetArrayLength() == 0) throw level.DataError("\"tilesets\" is empty");
+        if (tilesets[0].ValueKind != JsonValueKind.Object) throw level.DataError("\"tilesets[0]\" is not an object");
+        var tiles = LevelValues.Member(tilesets[0], "tiles", JsonValueKind.Object, level, "tilesets[0].tiles");
+        foreach (var tile in tiles.EnumerateObject())
+        {
+            if (tile.Value.ValueKind != JsonValueKind.Object || !tile.Value.TryGetProperty("image", out var image)
+                || image.ValueKind != JsonValueKind.String)
+                throw level.DataError($"tile \"{tile.Name}\" of \"tilesets[0].tiles\" has no \"image\" text");
+            level.names.TryAdd(tile.Name, LevelTileNames.FromImage(image.GetString()!));
+        }
+    }
+
+    private static void ReadLayers(JsonElement root, LevelLoader level)
+    {
+        var index = 0;
+        foreach (var layer in LevelValues.Member(root, "layers", JsonValueKind.Array, level, "layers").EnumerateArray())
+        {
+            if (layer.ValueKind != JsonValueKind.Object) throw level.DataError($"\"layers[{index}]\" is not an object");
+            var name = layer.TryGetProperty("name", out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+            switch (name)
+            {
+                case "tile_layer": ReadCells(layer, name, level, level.tileLayerData, level.DataToTileType); break;
+                case "waffle_layer": ReadCells(layer, name, level, level.waffleLayerData, level.DataToWaffleType); break;
+                case "item_layer": ReadCells(layer, name, level, level.itemLayerData, level.DataToItemType); break;
+                case "cage_layer": ReadCells(layer, name, level, level.cageLayerData, level.DataToCageType); break;
+                case "grass_layer": ReadCells(layer, name, level, level.grassLayerData, level.DataToGrassType); break;
+                case "freeze_layer": ReadCells(layer, name, level, level.freezeLayerData, level.DataToFreezeType); break;
+                case "fence_layer": ReadCells(layer, name, level, level.fenceLayerData, level.DataToFenceType); break;
+            }
+            index++;
+        }
+    }
+
+    private static void ReadCells<T>(JsonElement layer, string name, LevelLoader level, List<T> cells, Func<int, T> convert)
+    {
+        if (!layer.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array)
+            throw level.DataError($"layer \"{name}\" has no \"data\" array");
+        var order = 0;
+        foreach (var value in data.EnumerateArray())
+        {
+            var where = $"layer \"{name}\" cell {order} (row {order / level.column}, column {order % level.column})";
+            var id = LevelValues.Number(value, level, where);
+            if (id != 0 && !level.HasTile(id)) throw level.DataError($"{where} has tile id {id}, which is not in the tileset");
+            cells.Add(convert(id));
+            order++;
+        }
+    }
+
+    // The board is built from every cell of the first four layers; the others are optional but, when present, complete.
+    private static void CheckLayerSizes(LevelLoader level)
+    {
+        var cells = (long)level.column * level.row;
+        CheckLayerSize(level, "tile_layer", level.tileLayerData.Count, cells, required: true);
+        CheckLayerSize(level, "item_layer", level.itemLayerData.Count, cells, required: true);
+        CheckLayerSize(level, "waffle_layer", level.waffleLayerData.Count, cells, required: true);
+        CheckLayerSize(level, "cage_layer", level.cageLayerData.Count, cells, required: true);
+        CheckLayerSize(level, "grass_layer", level.grassLayerData.Count, cells, required: false);
+        CheckLayerSize(level, "freeze_layer", level.freezeLayerData.Count, cells, required: false);
+        CheckLayerSize(level, "fence_layer", level.fenceLayerData.Count, cells, required: false);
+    }
+
+    private static void CheckLayerSize(LevelLoader level, string name, int count, long cells, bool required)
+    {
+        if (count == cells || (count == 0 && !required)) return;
+        throw level.DataError(count == 0
+            ? $"layer \"{name}\" is missing or empty"
+            : $"layer \"{name}\" has {count} cells, the board has {cells} ({level.column} x {level.row})");
+    }
+}

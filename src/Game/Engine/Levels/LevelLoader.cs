@@ -1,0 +1,146 @@
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Engine;
+
+/// <summary>
+/// The loaded level: the board's layers cell by cell, the colours and weights that may spawn, goals,
+/// moves and star scores. One instance lives for the whole run and keeps the last level until the next load.
+/// Between loads everybody only reads it.
+/// </summary>
+/// <remarks>
+/// Errors: a missing document logs "Can not load level data" and keeps the previous level. A malformed document
+/// makes <see cref="LoadFromText"/> throw a <see cref="LevelDataException"/> and also keeps the previous level;
+/// <see cref="LoadLevel"/> logs that exception and returns false instead, so callers only need its result.
+/// </remarks>
+public sealed partial class LevelLoader : LongLived<LevelLoader>
+{
+    public const int TestLevel = 999;
+    public const string MissingLevelMessage = "Can not load level data";
+
+    public static LevelLoader? instance => Instance;
+
+    public int level;
+    public int column;
+    public int row;
+    public int moves;
+    public List<TILE_TYPE> tileLayerData = new();
+    public List<Grass_TYPE> grassLayerData = new();
+    public List<WAFFLE_TYPE> waffleLayerData = new();
+    public List<ITEM_TYPE> itemLayerData = new();
+    public List<FREEZE_TYPE> freezeLayerData = new();
+    public List<CAGE_TYPE> cageLayerData = new();
+    public List<FENCE_TYPE> fenceLayerData = new();
+
+    /// <summary>Local tile id (decimal) to tile name, from the tileset's image names.</summary>
+    public Dictionary<string, string> names = new();
+
+    public List<ITEM_TYPE> usingCookies = new();
+    public List<ITEM_TYPE> boxUsingCookies = new();
+    public List<int> usingColors = new();
+    public List<int> cookieWeight = new();
+    public List<ITEM_TYPE> usingGingerbreads = new();
+    public List<int> gingerbreadWeight = new();
+    public List<int> gingerbreadMarkers = new();
+    public int maxGingerbread;
+    public int maxPest;
+    public TARGET_TYPE target1Type;
+    public TARGET_TYPE target2Type;
+    public TARGET_TYPE target3Type;
+    public TARGET_TYPE target4Type;
+    public int target1Amount;
+    public int target2Amount;
+    public int target3Amount;
+    public int target4Amount;
+    public int target1Color;
+    public int target2Color;
+    public int target3Color;
+    public int target4Color;
+    public int score1Star;
+    public int score2Star;
+    public int score3Star;
+    public List<int> collectibleCollectColumnMarkers = new();
+    public List<int> collectibleCollectNodeMarkers = new();
+    public List<int> collectibleGenerateMarkers = new();
+    public int collectibleMaxOnBoard;
+    public int marshmallowMoreThanTarget;
+
+    /// <summary>
+    /// Loads the document of <see cref="level"/> (of the test level 999 when <paramref name="debug"/>).
+    /// False when the document is missing or malformed; the reason is logged and the previous level stays.
+    /// </summary>
+    public bool LoadLevel(bool debug)
+    {
+        if (debug) level = TestLevel;
+        var text = LevelAsset.ForLevel(level).GetLevelAsset(level);
+        if (text is null)
+        {
+            Log.Error(MissingLevelMessage);
+            return false;
+        }
+        try
+        {
+            LoadFromText(text, level);
+            return true;
+        }
+        catch (LevelDataException e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Loads a level document given as text (from any file) as level <paramref name="levelNumber"/>.
+    /// Throws <see cref="LevelDataException"/> for a malformed document and then changes nothing.
+    /// </summary>
+    public void LoadFromText(string json, int levelNumber)
+    {
+        // A scratch read first: a bad document fails there and leaves the loaded level as it was.
+        LevelDocumentReader.Read(json, new LevelLoader { level = levelNumber });
+        Clear();
+        level = levelNumber;
+        LevelDocumentReader.Read(json, this);
+    }
+
+    /// <summary>Empties every list, the names and the goals and limits; size, moves and star scores stay until the next load.</summary>
+    public void Clear()
+    {
+        tileLayerData.Clear();
+        grassLayerData.Clear();
+        waffleLayerData.Clear();
+        itemLayerData.Clear();
+        freezeLayerData.Clear();
+        cageLayerData.Clear();
+        fenceLayerData.Clear();
+        names.Clear();
+        usingCookies.Clear();
+        boxUsingCookies.Clear();
+        usingColors.Clear();
+        cookieWeight.Clear();
+        usingGingerbreads.Clear();
+        gingerbreadWeight.Clear();
+        gingerbreadMarkers.Clear();
+        collectibleCollectColumnMarkers.Clear();
+        collectibleCollectNodeMarkers.Clear();
+        collectibleGenerateMarkers.Clear();
+        for (var n = 1; n <= 4; n++) SetTarget(n, TARGET_TYPE.NONE, 0, 0);
+        maxGingerbread = 0;
+        maxPest = 0;
+        collectibleMaxOnBoard = 0;
+        marshmallowMoreThanTarget = 0;
+    }
+
+    internal void SetTarget(int number, TARGET_TYPE type, int amount, int color)
+    {
+        switch (number)
+        {
+            case 1: (target1Type, target1Amount, target1Color) = (type, amount, color); break;
+            case 2: (target2Type, target2Amount, target2Color) = (type, amount, color); break;
+            case 3: (target3Type, target3Amount, target3Color) = (type, amount, color); break;
+            case 4: (target4Type, target4Amount, target4Color) = (type, amount, color); break;
+            default: throw new ArgumentOutOfRangeException(nameof(number), number, "Goals are numbered 1 to 4.");
+        }
+    }
+
+    internal LevelDataException DataError(string problem) => new(level, problem);
+}

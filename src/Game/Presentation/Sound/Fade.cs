@@ -1,0 +1,7 @@
+namespace CookieCascade.Game.Presentation;
+
+public enum Fade
+{
+    In = 0,
+    Out = 1,
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using CookieCascade.Desktop.Hosting;
+using CookieCascade.Runtime;
+using Microsoft.Xna.Framework.Input;
+
+namespace CookieCascade.Desktop.Tests.Hosting;
+
+public sealed class InputPumpTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new EngineOptions());
+    private readonly InputPump pump;
+
+    public InputPumpTests() => pump = new InputPump(host.Context.Input);
+
+    private Input Input => host.Context.Input;
+
+    [Fact]
+    public void A_click_between_two_frames_shows_as_down_then_up_at_the_pointer()
+    {
+        pump.Pump(Mouse(10, 10), new KeyboardState());
+        host.RunFrame();
+
+        pump.Pump(Mouse(120, 300, ButtonState.Pressed), new KeyboardState());
+        host.RunFrame();
+        Assert.True(Input.PointerDown);
+        Assert.Equal(new Vector2(120, 300), Input.PointerDownScreenPosition);
+
+        pump.Pump(Mouse(120, 300, ButtonState.Pressed), new KeyboardState());
+        host.RunFrame();
+        Assert.False(Input.PointerDown);
+        Assert.True(Input.PointerHeld);
+
+        pump.Pump(Mouse(125, 310), new KeyboardState());
+        host.RunFrame();
+        Assert.True(Input.PointerUp);
+        Assert.Equal(new Vector2(125, 310), Input.PointerScreenPosition);
+    }
+
+    [Fact]
+    public void A_button_already_held_at_the_first_poll_is_not_a_press()
+    {
+        pump.Pump(Mouse(50, 50, ButtonState.Pressed), new KeyboardState(Keys.Space));
+        host.RunFrame();
+
+        Assert.False(Input.PointerDown);
+        Assert.False(Input.GetKeyDown(Key.Space));
+        Assert.Equal(new Vector2(50, 50), Input.PointerScreenPosition);
+    }
+
+    [Theory]
+    [InlineData(Keys.Escape, Key.Escape)]
+    [InlineData(Keys.Back, Key.Backspace)]
+    [InlineData(Keys.LeftShift, Key.LeftShift)]
+    [InlineData(Keys.F11, Key.F11)]
+    public void Mapped_keys_go_down_and_up(Keys device, Key game)
+    {
+        pump.Pump(Mouse(0, 0), new KeyboardState());
+        pump.Pump(Mouse(0, 0), new KeyboardState(device, Keys.A));
+        host.RunFrame();
+        Assert.True(Input.GetKeyDown(game));
+
+        pump.Pump(Mouse(0, 0), new KeyboardState());
+        host.RunFrame();
+        Assert.True(Input.GetKeyUp(game));
+    }
+
+    [Fact]
+    public void Wheel_moves_in_notches()
+    {
+        pump.Pump(Mouse(0, 0, wheel: 240), new KeyboardState());
+        pump.Pump(Mouse(0, 0, wheel: 0), new KeyboardState());
+        host.RunFrame();
+
+        Assert.Equal(-2f, Input.WheelDelta);
+    }
+
+    private static MouseState Mouse(int x, int y, ButtonState left = ButtonState.Released, int wheel = 0) =>
+        new(x, y, wheel, left, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,51 @@
+using CookieCascade.Desktop.Hosting;
+using CookieCascade.Desktop.Rendering;
+using FontStashSharp;
+
+namespace CookieCascade.Desktop.Tests.Rendering;
+
+public sealed class TextBlockTests : IDisposable
+{
+    private readonly FontSystem fonts = new();
+    private readonly SpriteFontBase font;
+
+    public TextBlockTests()
+    {
+        var data = DataLocator.Find(AppContext.BaseDirectory, null)!;
+        fonts.AddFont(File.ReadAllBytes(Path.Combine(data, "fonts", "Fredoka-SemiBold.ttf")));
+        font = fonts.GetFont(40);
+    }
+
+    [Fact]
+    public void Wraps_at_spaces_so_no_line_passes_the_width()
+    {
+        const string text = "Match three cookies of one colour to clear them";
+        var wrap = font.MeasureString("Match three cookies").X + 1f;
+
+        var block = TextBlock.Build(font, text, wrap);
+
+        Assert.Equal(text, string.Join(" ", block.Lines));
+        Assert.True(block.Lines.Count >= 3);
+        Assert.All(block.Widths, w => Assert.True(w <= wrap, $"line of {w} px in {wrap} px"));
+        Assert.Equal("Match three cookies", block.Lines[0]);
+    }
+
+    [Fact]
+    public void Keeps_newlines_and_puts_a_word_longer_than_the_width_on_its_own_line()
+    {
+        var block = TextBlock.Build(font, "Tap\nto start Supercalifragilistic", font.MeasureString("to start").X + 1f);
+
+        Assert.Equal(["Tap", "to start", "Supercalifragilistic"], block.Lines);
+        Assert.Equal(3 * font.LineHeight, block.Height);
+    }
+
+    [Fact]
+    public void Zero_width_never_wraps()
+    {
+        var block = TextBlock.Build(font, "Cookie Cascade is a long title", 0f);
+
+        Assert.Equal(["Cookie Cascade is a long title"], block.Lines);
+    }
+
+    public void Dispose() => fonts.Dispose();
+}

@@ -1,0 +1,8 @@
+namespace CookieCascade.SoundGen;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

@@ -1,0 +1,7 @@
+namespace CookieCascade.SoundGen;
+
+internal enum Wave
+{
+    Sine,
+    Triangle,
+}
