@@ -1,4 +1,5 @@
 using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Meta;
 using KivPlugin.Localization;
 
 namespace CookieCascade.Game.Tests.Presentation;
@@ -33,8 +34,8 @@ public class LanguageChoiceTests
     {
         using var world = new LocalizationWorld().WithTables();
         if (languageFile is not null) world.StreamingAsset("language.txt", languageFile);
-        var host = world.Start();
-        if (stored is not null) host.Context.Preferences.SetString("lang", stored);
+        world.Start();
+        if (stored is not null) PlayerPrefsAES.Current.SetString("lang", stored);
         Localization.DeviceCulture = () => deviceCulture;
 
         LanguageStartup.Run();

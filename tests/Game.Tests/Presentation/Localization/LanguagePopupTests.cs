@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Runtime;
 using KivPlugin.Localization;
@@ -109,10 +110,10 @@ public class LanguagePopupTests
         popup.OnOkClick();
 
         Assert.Equal(["要重新開始嗎？"], questions);
-        Assert.False(world.Host.Context.Preferences.HasKey("lang"));
+        Assert.False(PlayerPrefsAES.Current.HasKey("lang"));
         Assert.Equal(0, quits);
         confirm!();
-        Assert.Equal("en", world.Host.Context.Preferences.GetString("lang"));
+        Assert.Equal("en", PlayerPrefsAES.Current.GetString("lang"));
         Assert.Equal(1, quits);
         Assert.Equal(LanguageEnum.zht, Localization.Language);
     }
@@ -132,7 +133,7 @@ public class LanguagePopupTests
 
         Assert.Equal(["請選別的"], tips);
         Assert.Empty(questions);
-        Assert.False(world.Host.Context.Preferences.HasKey("lang"));
+        Assert.False(PlayerPrefsAES.Current.HasKey("lang"));
         Assert.True(popup.chinese.tick.ActiveSelf);
     }
 

@@ -8,7 +8,8 @@ internal sealed class LocalizationWorld : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "cc-l10n-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost? host;
 
-    public LocalizationWorld() => Directory.CreateDirectory(ResourcesFolder);
+    // The encrypted entries, where the language choice is kept, need the game's key resource.
+    public LocalizationWorld() => Resource("AESKey.json", File.ReadAllText(Path.Combine(RepoPaths.Resources, "AESKey.json")));
 
     private string ResourcesFolder => Path.Combine(root, "Resources");
 

@@ -78,8 +78,8 @@ public class LocalizedElementTests
             .Resource("zht/Font.json", """{"name": "NotoSansTC", "file": "NotoSansTC-Subset.otf"}""")
             .Resource("Fonts/Fredoka.json", """{"name": "default", "file": "Fredoka-SemiBold.ttf"}""")
             .Resource("Fonts/Broken.json", """{"file": "nameless.ttf"}""");
-        var host = world.Start();
-        host.Context.Preferences.SetString("lang", language.ToString());
+        world.Start();
+        LanguagePreference.Write(language);
         LanguageStartup.Run();
         var title = new SceneObject("Title") { Text = "", TextStyle = new TextStyle { Font = "designed", Size = 60 } };
 

@@ -26,7 +26,7 @@ public partial class ShippedTextTests
     public void Every_key_of_the_code_has_a_text_and_loading_logs_no_error(LanguageEnum language)
     {
         using var host = new HeadlessHost(new EngineOptions { ResourceRoots = [RepoPaths.Resources] });
-        host.Context.Preferences.SetString(LanguagePreference.Key, language.ToString());
+        LanguagePreference.Write(language);
 
         LanguageStartup.Run();
         var keys = typeof(LString).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
