@@ -1,3 +1,4 @@
+using CookieCascade.Game.Hosting;
 using System.Runtime.InteropServices;
 using CookieCascade.Desktop.Audio;
 using CookieCascade.Desktop.Hosting;

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using CookieCascade.Desktop.Rendering;
+using CookieCascade.Game.Hosting;
+using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -64,8 +66,25 @@ internal sealed partial class CookieCascadeGame : XnaGame
         fonts = FontRegistry.Load(fontsFolder);
         renderer = new SceneRenderer(GraphicsDevice, context, fonts);
         UpdateViewport();
-        context.Scenes.LoadSceneNow(FirstScene);
+        OpenFirstScene();
         realtime.Start();
+    }
+
+    private void OpenFirstScene()
+    {
+        if (options.Level is not { } level)
+        {
+            context.Scenes.LoadSceneNow(FirstScene);
+            return;
+        }
+        if (!GameScenes.OpenLevel(context, level))
+        {
+            ExitCode = ExitCodes.Failure;
+            Exit();
+            return;
+        }
+        if (options.Script is { } script)
+            new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = script }).Owner.DontDestroyOnLoad();
     }
 
     protected override void Update(GameTime gameTime)

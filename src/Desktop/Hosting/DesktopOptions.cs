@@ -1,4 +1,5 @@
 using System.Globalization;
+using CookieCascade.Game.Hosting;
 
 namespace CookieCascade.Desktop.Hosting;
 
@@ -17,6 +18,8 @@ internal sealed record DesktopOptions
           --seed N              seed of the random source (default: a fresh one per run)
           --windowed WxH        window size in pixels (default: 540x960)
           --stats               print mean and worst update and draw times at exit
+          --level N             open the board of level N instead of the title screen
+          --script FILE         play a move script on the board (swap ROW COL DIR / tap ROW COL / wait SECONDS)
           --help                show this text
         """;
 
@@ -34,6 +37,12 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = DefaultHeight;
 
     public bool Stats { get; init; }
+
+    /// <summary>A level to open at once instead of the title screen.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Moves to play on the board once it is idle, read from the --script file.</summary>
+    public IReadOnlyList<BoardAction>? Script { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -53,6 +62,8 @@ internal sealed record DesktopOptions
                 "--data-dir" => options with { DataDir = ValueOf(args, ref i) },
                 "--seed" => options with { Seed = ParseSeed(ValueOf(args, ref i)) },
                 "--windowed" => ParseWindow(options, ValueOf(args, ref i)),
+                "--level" => options with { Level = ParsePositive(name, ValueOf(args, ref i)) },
+                "--script" => options with { Script = LoadScript(ValueOf(args, ref i)) },
                 _ => throw new DesktopOptionsException($"Unknown option '{name}'."),
             };
         }
@@ -78,6 +89,18 @@ internal sealed record DesktopOptions
     {
         if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return seed;
         throw new DesktopOptionsException($"Option --seed needs a whole number from 0 to {ulong.MaxValue}, not '{text}'.");
+    }
+
+    private static IReadOnlyList<BoardAction> LoadScript(string file)
+    {
+        try
+        {
+            return BoardScript.Parse(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            throw new DesktopOptionsException($"Option --script: {file}: {e.Message}");
+        }
     }
 
     private static string ParsePng(string file)

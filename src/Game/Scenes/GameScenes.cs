@@ -1,3 +1,4 @@
+using CookieCascade.Game.Engine;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
@@ -6,6 +7,25 @@ namespace CookieCascade.Game.Scenes;
 public static class GameScenes
 {
     public const string Splash = "Splash";
+    public const string Play = "Play";
 
-    public static void Register(EngineContext context) => context.Scenes.Register(Splash, SplashScene.Build);
+    public static void Register(EngineContext context)
+    {
+        context.Scenes.Register(Splash, SplashScene.Build);
+        context.Scenes.Register(Play, PlayScene.Build);
+    }
+
+    /// <summary>
+    /// Loads a level and opens the play scene on it at the end of the frame; the long-lived objects come from the
+    /// splash scene as in a normal start. False (and nothing opens) when the level cannot be loaded.
+    /// </summary>
+    public static bool OpenLevel(EngineContext context, int level)
+    {
+        context.Scenes.LoadSceneNow(Splash);
+        var loader = LevelLoader.instance!;
+        loader.level = level;
+        if (!loader.LoadLevel(false)) return false;
+        context.Scenes.LoadScene(Play);
+        return true;
+    }
 }

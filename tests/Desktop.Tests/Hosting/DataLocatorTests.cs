@@ -1,4 +1,4 @@
-using CookieCascade.Desktop.Hosting;
+using CookieCascade.Game.Hosting;
 using CookieCascade.Desktop.Tests.Smoke;
 
 namespace CookieCascade.Desktop.Tests.Hosting;

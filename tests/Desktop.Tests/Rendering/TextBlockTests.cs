@@ -1,3 +1,4 @@
+using CookieCascade.Game.Hosting;
 using CookieCascade.Desktop.Hosting;
 using CookieCascade.Desktop.Rendering;
 using FontStashSharp;

@@ -1,3 +1,4 @@
+using CookieCascade.Game.Hosting;
 using System.Numerics;
 using CookieCascade.Desktop.Hosting;
 using CookieCascade.Game.Scenes;

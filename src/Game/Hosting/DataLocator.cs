@@ -1,7 +1,7 @@
-namespace CookieCascade.Desktop.Hosting;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>Finds the game's shipped data folder (the one holding Resources and fonts).</summary>
-internal static class DataLocator
+public static class DataLocator
 {
     public const string EnvironmentVariable = "COOKIE_CASCADE_DATA";
 

@@ -1,0 +1,96 @@
+using System.Collections;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Engine;
+
+// The cascade loop that runs after every accepted move: find runs, mark breakers, destroy, fall and refill,
+// repeat while runs remain, then the end of the turn.
+public partial class Board
+{
+    /// <summary>Pieces whose destruction (or an absorbed hit) has begun, ever; lets a wave tell whether it destroyed anything.</summary>
+    public int destructionsBegun;
+
+    /// <summary>Starts a new cascade loop and returns at once.</summary>
+    public Routine FindMatches() => StartRoutine(DestroyMatches());
+
+    public IEnumerator DestroyMatches()
+    {
+        matching++;
+        while (true)
+        {
+            var before = destructionsBegun;
+            DestroyWave();
+            yield return Wait.Poll(() => destroyingItems <= 0, 0.1f);
+            yield return Wait.NextFrame;
+            Drop();
+            yield return Wait.Poll(() => droppingItems <= 0, 0.1f);
+            yield return Wait.NextFrame;
+
+            // A run whose pieces all refuse destruction would be found again forever: only a wave that destroyed
+            // something may repeat.
+            var destroyedSomething = destructionsBegun > before;
+            if ((destroyedSomething && GetMatches(FIND_DIRECTION.NONE, 3).Count > 0) || CollectCollectible())
+            {
+                dropTime++;
+                continue;
+            }
+            break;
+        }
+        yield return Wait.Poll(() => flyingItems <= 0, 0.1f);
+        yield return Wait.NextFrame;
+
+        if (matching > 1)
+        {
+            matching--;
+            yield break;
+        }
+        if (state == GAME_STATE.WAITING_USER_SWAP || (AllTargetsMet && state != GAME_STATE.PRE_WIN_AUTO_PLAYING))
+        {
+            if (moveLeft > 0 && !AllTargetsMet) ObstaclesTurn();
+            else if (moveLeft > 0) StartPreWinAutoPlay();
+            else if (moveLeft == 0) OutOfMoves();
+        }
+        matching--;
+        if (dropTime >= Settings.encouragingPopup && state == GAME_STATE.WAITING_USER_SWAP) ShowInspiringPopup();
+        if (matching == 0) lockSwap = false;
+    }
+
+    /// <summary>One wave: every run marks the breaker it earns and its pieces are destroyed.</summary>
+    private void DestroyWave()
+    {
+        var lists = GetMatches(FIND_DIRECTION.NONE, 3);
+        foreach (var list in lists)
+        {
+            // Crossings are collected afresh: pieces of runs already handled are being destroyed and no longer match.
+            if (list.Count == 3 && lists.Count >= 4) SetBombBreakerOrXBreakerCombine(GetMatches(FIND_DIRECTION.ROW, 3));
+            if (list.Count == 4) SetColRowBreakerCombine(list);
+            else if (list.Count >= 5) SetRainbowCombine(list);
+            var grass = false;
+            foreach (var piece in list) grass |= piece.needGenreateGrass();
+            foreach (var piece in list) piece.Destroy(false, grass);
+        }
+    }
+
+    /// <summary>The end of a turn that leaves moves and goals: the obstacles' turn, then the board waits for the player.</summary>
+    private void ObstaclesTurn()
+    {
+        // Gingerbread, pests, pollution and magic boxes act here first, each followed by a nested cascade.
+        isPollutionExploreThisTime = false;
+        CheckHint();
+    }
+
+    /// <summary>Goals met with moves left: the closing auto play turns the moves into points.</summary>
+    public void StartPreWinAutoPlay() => OnPreWinAutoPlay();
+
+    /// <summary>No moves left: the level flow decides between the free moves, the lose screen and the win screen.</summary>
+    public void OutOfMoves() => OnOutOfMoves();
+
+    /// <summary>A long cascade earns an encouraging word.</summary>
+    public void ShowInspiringPopup() => OnInspiringCascade();
+
+    partial void OnPreWinAutoPlay();
+
+    partial void OnOutOfMoves();
+
+    partial void OnInspiringCascade();
+}

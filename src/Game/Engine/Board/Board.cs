@@ -1,0 +1,115 @@
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Engine;
+
+/// <summary>
+/// The board of one level in the play scene: its cells, the turn's counters and flags, and the rules split by
+/// concern over the Board.*.cs files. One board exists while the play scene is open; <see cref="instance"/> reaches it.
+/// </summary>
+public partial class Board : Behaviour
+{
+    public const string FlyPrefabPath = "Prefabs/PlayScene/FlyItem";
+
+    public GAME_STATE state;
+    public int moveLeft;
+    public int target1Left;
+    public int target2Left;
+    public int target3Left;
+    public int target4Left;
+    public int oldScore;
+    public int oldStar;
+    public int score;
+    public SceneObject? flyPrefab;
+
+    public int destroyingItems;
+    public int droppingItems;
+    public int flyingItems;
+    public int matching;
+    public int dropTime;
+    public bool lockSwap;
+    public bool isPollutionExploreThisTime;
+
+    public Item? touchedItem;
+    public Item? swappedItem;
+
+    public List<Item> boosterItems = new();
+    public List<Item> hintItems = new();
+    public List<Node> magicBoxList = new();
+    public List<Item> changingList = new();
+    public List<Item> sameColorList = new();
+
+    // Per-move guards of the obstacles' turn, cleared when the player touches a piece.
+    public bool skipGenerateGingerbread;
+    public bool movingGingerbread;
+    public bool generatingGingerbread;
+    public bool pestEatingCooking;
+    public bool generatingPest;
+
+    /// <summary>The board of the current engine while the play scene is open.</summary>
+    public static Board? instance => EngineContext.CurrentOrNull?.GetSingleton<Board>();
+
+    /// <summary>The level whose document this board was built from.</summary>
+    public LevelLoader Level => LevelLoader.instance ?? throw new InvalidOperationException("The board needs the level loader.");
+
+    public Configure Settings => Configure.instance ?? throw new InvalidOperationException("The board needs the scene settings.");
+
+    /// <summary>False when the level could not be loaded or built; the board then accepts no input.</summary>
+    public bool IsBuilt { get; private set; }
+
+    protected override void Awake()
+    {
+        if (!Context.TryRegisterSingleton(this))
+        {
+            Log.Error("A second board was created; it removes itself.");
+            Owner.Destroy();
+            return;
+        }
+        if (LevelLoader.instance is { level: 0 } loader) loader.LoadLevel(true);
+        flyPrefab = null;
+    }
+
+    protected override void Start() => BoardStart();
+
+    protected override void Update()
+    {
+        if (IsBuilt) InputStep();
+    }
+
+    /// <summary>Board start: state, moves and goals from the level, the cells and layers, then the first wait.</summary>
+    private void BoardStart()
+    {
+        var level = Level;
+        state = GAME_STATE.PREPARING_LEVEL;
+        ReadPlayerBest();
+        moveLeft = level.moves;
+        target1Left = level.target1Amount;
+        target2Left = level.target2Amount;
+        target3Left = level.target3Amount;
+        target4Left = level.target4Amount;
+        SetCameraForScreen();
+        try
+        {
+            GenerateBoard();
+        }
+        catch (LevelDataException e)
+        {
+            Log.Error("The level cannot be built: " + e.Message);
+            return;
+        }
+        PlaceBeginBoosters();
+        GenerateNoMatches();
+        IsBuilt = true;
+        StartLevelFlow();
+    }
+
+    /// <summary>True when every goal has been met.</summary>
+    public bool AllTargetsMet => target1Left <= 0 && target2Left <= 0 && target3Left <= 0 && target4Left <= 0;
+
+    // Call sites filled by the player-data, booster and level-flow code.
+    partial void ReadPlayerBest();
+
+    partial void PlaceBeginBoosters();
+
+    /// <summary>Until the goal popups exist the board waits for the player right after construction.</summary>
+    private void StartLevelFlow() => state = GAME_STATE.WAITING_USER_SWAP;
+}

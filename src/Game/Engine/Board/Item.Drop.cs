@@ -1,0 +1,64 @@
+using System.Numerics;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Engine;
+
+// The fall animation of a piece to its cell: straight, or down its column and then along a slide's way-points.
+public partial class Item
+{
+    private const float AtCellTolerance = 0.1f;
+    private const float LandingShakeTime = 0.2f;
+    private static readonly Vector3 LandingShakeStrength = new(0.1f, 0.1f, 0f);
+
+    private Tween? landing;
+
+    public void Drop()
+    {
+        if (dropping) return;
+        dropping = true;
+        var b = board!;
+        var target = node!.Position;
+        var current = Owner.Position;
+        // A landing shake still running would pull the piece back to where it landed last.
+        landing?.Kill(complete: true);
+        landing = null;
+
+        if (dropPath.Count < 2)
+        {
+            if (MathF.Abs(current.X - target.X) < AtCellTolerance && MathF.Abs(current.Y - target.Y) < AtCellTolerance)
+            {
+                dropping = false;
+                return;
+            }
+            b.droppingItems++;
+            Owner.MoveTo(target, FallTime(current.Y - target.Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+        }
+        else
+        {
+            // First straight down the piece's own column to where the slide begins.
+            while (current.Y - dropPath[0].Y > AtCellTolerance) dropPath.Insert(0, dropPath[0] + new Vector3(0f, Board.CellSize, 0f));
+            b.droppingItems++;
+            Owner.MovePath(dropPath, FallTime(current.Y - dropPath[^1].Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+        }
+        HideAboveBoard();
+    }
+
+    public void OnStartDrop()
+    {
+    }
+
+    public void OnCompleteDrop()
+    {
+        if (!dropping) return;
+        AudioManager.instance?.DropAudio();
+        board!.droppingItems--;
+        dropPath.Clear();
+        dropping = false;
+        Owner.Alpha = 1f;
+        landing = Owner.ShakePosition(LandingShakeTime, LandingShakeStrength, vibrato: 500, randomness: 90f, fadeOut: true);
+    }
+
+    // Seconds per cell of vertical distance; sideways steps add none.
+    private float FallTime(float height) => MathF.Max(0f, height / Board.CellSize * board!.Settings.dropTime);
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using CookieCascade.Game.Engine;
+
+namespace CookieCascade.Game.Hosting;
+
+public enum BoardActionKind
+{
+    Swap,
+    Tap,
+    Wait,
+}
+
+/// <summary>One line of a move script: "swap ROW COL DIR", "tap ROW COL" or "wait SECONDS".</summary>
+public sealed record BoardAction(BoardActionKind Kind, int Row, int Column, SWAP_DIRECTION Direction, double Seconds, int Line, string Text);
+
+/// <summary>
+/// A move script, one action per line; "#" starts a comment. Directions are up, down, left and right.
+/// Bad lines raise <see cref="FormatException"/> naming the line.
+/// </summary>
+public static class BoardScript
+{
+    public static IReadOnlyList<BoardAction> Parse(string text)
+    {
+        var actions = new List<BoardAction>();
+        var lines = text.Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split([' ', '\t', '\r'], StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            actions.Add(ParseLine(words, n + 1, string.Join(' ', words)));
+        }
+        return actions;
+    }
+
+    private static BoardAction ParseLine(string[] words, int line, string text)
+    {
+        switch (words[0])
+        {
+            case "swap" when words.Length == 4 && Cell(words, out var i, out var j) && BoardInput.TryParseDirection(words[3], out var direction):
+                return new BoardAction(BoardActionKind.Swap, i, j, direction, 0, line, text);
+            case "tap" when words.Length == 3 && Cell(words, out var ti, out var tj):
+                return new BoardAction(BoardActionKind.Tap, ti, tj, SWAP_DIRECTION.NONE, 0, line, text);
+            case "wait" when words.Length == 2 && double.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0:
+                return new BoardAction(BoardActionKind.Wait, 0, 0, SWAP_DIRECTION.NONE, s, line, text);
+            default:
+                throw new FormatException($"line {line}: '{text}' is not 'swap ROW COL up|down|left|right', 'tap ROW COL' or 'wait SECONDS'");
+        }
+    }
+
+    private static bool Cell(string[] words, out int row, out int column)
+    {
+        column = 0;
+        return int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out row)
+            && int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out column);
+    }
+}

@@ -1,0 +1,72 @@
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Scenes;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Hosting;
+
+/// <summary>
+/// The whole game on the headless host: the real scenes and rules on the virtual clock, with a seed and
+/// in-memory preferences. Moves go through the real input path (touch-down on a piece, drag, touch-up).
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const double DefaultSettleSeconds = 120;
+
+    public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null)
+    {
+        var resources = resourceRoot ?? Path.Combine(
+            DataLocator.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(DataLocator.EnvironmentVariable))
+            ?? throw new InvalidOperationException("No 'data/Resources' folder found above " + AppContext.BaseDirectory), "Resources");
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder });
+        GameScenes.Register(Context);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineContext Context => Host.Context;
+
+    public Board Board => Board.instance ?? throw new InvalidOperationException("No board is open.");
+
+    /// <summary>Opens the play scene on a shipped level; one frame applies the load, the next runs the board's start.</summary>
+    public void OpenLevel(int level)
+    {
+        if (!GameScenes.OpenLevel(Context, level)) throw new InvalidOperationException($"Level {level} cannot be loaded; see the log.");
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Opens the play scene on a level document given as text; throws <see cref="LevelDataException"/> for a bad one.</summary>
+    public void OpenLevelText(string json, int levelNumber)
+    {
+        Context.Scenes.LoadSceneNow(GameScenes.Splash);
+        LevelLoader.instance!.LoadFromText(json, levelNumber);
+        Context.Scenes.LoadScene(GameScenes.Play);
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Runs frames until the board is idle; false if it is not within the limit.</summary>
+    public bool Settle(double limitSeconds = DefaultSettleSeconds) => Host.RunUntil(() => Board.IsIdle, limitSeconds);
+
+    /// <summary>A player's drag from the piece at (i, j) towards a neighbour; frames run until the drag is released.</summary>
+    public void Swap(int i, int j, SWAP_DIRECTION direction)
+    {
+        var from = Board.NodeLocalPosition(i, j);
+        var to = BoardInput.DragEnd(from, direction);
+        Host.PointerDown(from);
+        Host.RunFrame();
+        Host.PointerMove(to);
+        Host.RunFrame();
+        Host.PointerUp(to);
+        Host.RunFrame();
+    }
+
+    /// <summary>A press and release on the cell (i, j).</summary>
+    public void Tap(int i, int j)
+    {
+        var at = Board.NodeLocalPosition(i, j);
+        Host.PointerDown(at);
+        Host.PointerUp(at);
+        Host.RunFrame();
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,45 @@
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
+
+namespace CookieCascade.Game.Tests.Engine.Board;
+
+/// <summary>A board built from a text grid on the headless game, with its pieces read back as tokens.</summary>
+internal sealed class BoardFixture : IDisposable
+{
+    public BoardFixture(LevelGrid level, ulong seed = 1)
+    {
+        Game = new HeadlessGame(seed, RepoPaths.Resources);
+        Game.OpenLevelText(level.ToJson(), 1000);
+    }
+
+    public BoardFixture(string items, ulong seed = 1)
+        : this(new LevelGrid(items), seed)
+    {
+    }
+
+    public HeadlessGame Game { get; }
+
+    public CookieCascade.Game.Engine.Board Board => Game.Board;
+
+    public Item? At(int i, int j) => Board.GetNode(i, j)!.item;
+
+    public ITEM_TYPE TypeAt(int i, int j) => At(i, j)?.type ?? ITEM_TYPE.NONE;
+
+    /// <summary>Swaps as a player would and lets the board settle.</summary>
+    public void SwapAndSettle(int i, int j, SWAP_DIRECTION direction)
+    {
+        Game.Swap(i, j, direction);
+        Assert.True(Game.Settle(), "the board did not settle");
+    }
+
+    /// <summary>The pieces as grid rows of kinds, "." for an empty cell.</summary>
+    public string[] Rows()
+    {
+        var rows = new string[Game.Board.Level.row];
+        for (var i = 0; i < rows.Length; i++)
+            rows[i] = string.Join(' ', Enumerable.Range(0, Board.Level.column).Select(j => At(i, j)?.type.ToString() ?? "."));
+        return rows;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
