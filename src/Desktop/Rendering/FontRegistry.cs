@@ -14,6 +14,8 @@ internal sealed class FontRegistry : IDisposable
     private static readonly Dictionary<string, string[]> Faces = new(StringComparer.Ordinal)
     {
         [DefaultName] = ["Fredoka-SemiBold.ttf"],
+        // The Traditional Chinese face named by data/Resources/zht/Font.json.
+        ["NotoSansTC"] = ["NotoSansTC-Subset.otf"],
     };
 
     private readonly Dictionary<string, FontSystem> systems = new(StringComparer.Ordinal);

@@ -29,6 +29,8 @@ public static class SplashScene
     {
         // First-run sound switches before the sound objects read them.
         SoundPrefs.InitialPlayerPrefs(context.Preferences);
+        // The language is settled and its texts loaded before anything shows a text.
+        LanguageStartup.Run();
         LongLivedObjects.Create(context);
         var canvas = new SceneObject(context, "Canvas") { IsCanvasRoot = true };
 
