@@ -17,11 +17,11 @@ public static class GameScenes
 
     /// <summary>
     /// Loads a level and opens the play scene on it at the end of the frame; the long-lived objects come from the
-    /// splash scene as in a normal start. False (and nothing opens) when the level cannot be loaded.
+    /// splash scene, as in a normal start, when they do not exist yet. False (and nothing opens) when the level cannot be loaded.
     /// </summary>
     public static bool OpenLevel(EngineContext context, int level)
     {
-        context.Scenes.LoadSceneNow(Splash);
+        if (LevelLoader.instance is null) context.Scenes.LoadSceneNow(Splash);
         var loader = LevelLoader.instance!;
         loader.level = level;
         if (!loader.LoadLevel(false)) return false;

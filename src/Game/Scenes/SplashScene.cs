@@ -64,5 +64,6 @@ public static class SplashScene
             TextStyle = new TextStyle { Size = 76f, Color = PromptColor },
         };
         prompt.AddBehaviour<Breathe>();
+        canvas.AddBehaviour<TapToStart>();
     }
 }

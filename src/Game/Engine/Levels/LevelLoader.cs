@@ -1,3 +1,4 @@
+using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Engine;
@@ -63,6 +64,9 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public List<int> collectibleGenerateMarkers = new();
     public int collectibleMaxOnBoard;
     public int marshmallowMoreThanTarget;
+
+    /// <summary>The loader starts on the player's highest opened level.</summary>
+    protected override void OnFirstAwake() => level = GameData.Ins?.GetOpendedLevel() ?? 0;
 
     /// <summary>
     /// Loads the document of <see cref="level"/> (of the test level 999 when <paramref name="debug"/>).

@@ -19,6 +19,28 @@ internal sealed class BoardFixture : IDisposable
 
     public HeadlessGame Game { get; }
 
+    /// <summary>
+    /// A grid of four colours laid so that no run exists (rows alternate two colours, columns cycle four),
+    /// with the given cells overwritten: "r r r" runs and obstacles are drawn onto a quiet background.
+    /// </summary>
+    public static string Quiet(int rows, int columns, params (int I, int J, string Token)[] cells)
+    {
+        var letters = new[] { "b", "g", "o", "p" };
+        var grid = new string[rows, columns];
+        for (var i = 0; i < rows; i++)
+            for (var j = 0; j < columns; j++)
+                grid[i, j] = letters[(i + 2 * j) % 4];
+        foreach (var (i, j, token) in cells) grid[i, j] = token;
+        return string.Join('\n', Enumerable.Range(0, rows).Select(i => string.Join(' ', Enumerable.Range(0, columns).Select(j => grid[i, j]))));
+    }
+
+    /// <summary>Starts a cascade on the board as it stands (runs placed in the level) and lets it settle.</summary>
+    public void CascadeAndSettle()
+    {
+        Board.FindMatches();
+        Assert.True(Game.Settle(), "the board did not settle");
+    }
+
     public CookieCascade.Game.Engine.Board Board => Game.Board;
 
     public Item? At(int i, int j) => Board.GetNode(i, j)!.item;

@@ -1,0 +1,127 @@
+using System.Numerics;
+using CookieCascade.Game.Engine;
+
+namespace CookieCascade.Game.Tests.Engine.Board;
+
+public class GravityTests
+{
+    [Fact]
+    public void A_piece_falls_straight_through_a_pass_through_cell_to_the_storing_cell_below()
+    {
+        using var f = new BoardFixture("""
+            b g o
+            p ~ b
+            o _ g
+            """);
+        var piece = f.At(0, 1)!;
+
+        f.Board.SetDropTargets();
+
+        Assert.Same(piece, f.At(2, 1));
+        Assert.Null(f.At(0, 1));
+    }
+
+    [Fact]
+    public void A_hole_stops_a_fall_and_the_cell_below_fills_from_a_diagonal_left_first()
+    {
+        using var f = new BoardFixture("""
+            b g o
+            p # r
+            o _ g
+            """);
+        var left = f.At(1, 0)!;
+
+        f.Board.Drop();
+
+        Assert.Same(left, f.At(2, 1));
+        Assert.NotEmpty(left.dropPath);
+        Assert.Equal(f.Board.GetNode(1, 0)!.Position, left.dropPath[0]);
+        Assert.Equal(f.Board.GetNode(2, 1)!.Position, left.dropPath[^1]);
+    }
+
+    [Fact]
+    public void Under_an_immovable_piece_the_source_is_top_left_then_top_right_and_through_an_empty_cell_above_first()
+    {
+        using var f = new BoardFixture("""
+            b C1 o
+            p _ r
+            o _ g
+            """);
+        var board = f.Board;
+
+        Assert.Same(board.GetNode(0, 0), board.GetNode(1, 1)!.GetSourceNode());
+        // (2, 1) could take (1, 0) from its top-left, but the empty cell above it is reached first.
+        Assert.Same(board.GetNode(0, 0), board.GetNode(2, 1)!.GetSourceNode());
+
+        using var g = new BoardFixture("""
+            C1 C1 o
+            p _ r
+            o g g
+            """);
+        Assert.Same(g.Board.GetNode(0, 2), g.Board.GetNode(1, 1)!.GetSourceNode());
+    }
+
+    [Fact]
+    public void New_pieces_of_a_column_start_stacked_above_it_and_fall_as_a_block()
+    {
+        using var f = new BoardFixture("""
+            b _ o
+            p _ r
+            o _ g
+            y b y
+            """);
+
+        f.Board.GenerateNewItems(true, Vector3.Zero);
+
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(f.Board.NodeLocalPosition(i - 3, 1).Y, f.At(i, 1)!.Owner.Position.Y, 4);
+        f.Board.DropItems();
+        Assert.Equal(0f, f.At(0, 1)!.Owner.Alpha);
+        Assert.True(f.Game.Settle());
+        Assert.Equal(f.Board.NodeLocalPosition(0, 1), f.At(0, 1)!.Owner.Position);
+        Assert.Equal(1f, f.At(0, 1)!.Owner.Alpha);
+    }
+
+    [Fact]
+    public void At_most_one_marshmallow_is_made_per_refill()
+    {
+        var level = new LevelGrid("""
+            _ _ _ _ _ _ _ _
+            b g o p b g o p
+            """).Set("target_1", "3,10").Set("marshmallow_more_than_target", "20");
+        using var f = new BoardFixture(level, seed: 7);
+
+        f.Board.GenerateNewItems(true, Vector3.Zero);
+
+        Assert.Equal(1, f.Board.MarshmallowOnBoard());
+    }
+
+    [Fact]
+    public void Collectibles_are_asked_for_while_fewer_than_the_goal_needs_are_on_board_under_the_limit()
+    {
+        var level = new LevelGrid("""
+            b g o
+            Q4 o b
+            """).Set("target_1", "5,3,4").Set("collectible_max_on_board", "2").Set("collectible_collect_marker", "1");
+        using var f = new BoardFixture(level);
+
+        Assert.Equal([ITEM_TYPE.COLLECTIBLE_4, ITEM_TYPE.COLLECTIBLE_4], f.Board.CheckGenerateCollectible());
+
+        using var full = new BoardFixture(new LevelGrid("""
+            b g Q1
+            Q4 o b
+            """).Set("target_1", "5,3,4").Set("collectible_max_on_board", "2"));
+        Assert.Null(full.Board.CheckGenerateCollectible());
+    }
+
+    [Fact]
+    public void A_piece_already_at_its_cell_does_not_animate()
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(3, 3));
+
+        f.At(1, 1)!.Drop();
+
+        Assert.Equal(0, f.Board.droppingItems);
+        Assert.False(f.At(1, 1)!.dropping);
+    }
+}

@@ -1,0 +1,60 @@
+using CookieCascade.Game.Engine;
+
+namespace CookieCascade.Game.Tests.Engine.Board;
+
+public class MatchingTests
+{
+    [Fact]
+    public void FindMatches_lists_the_start_then_left_near_to_far_then_right_and_prefers_the_horizontal_run()
+    {
+        // Row 2 holds r r r r (cols 1..4); column 3 holds r r r (rows 1..3): a T through (2, 3).
+        using var f = new BoardFixture(BoardFixture.Quiet(5, 6, (2, 1, "r"), (2, 2, "r"), (2, 3, "r"), (2, 4, "r"), (1, 3, "r"), (3, 3, "r")));
+        var node = f.Board.GetNode(2, 3)!;
+
+        var run = node.FindMatches(FIND_DIRECTION.NONE, 3)!;
+        Assert.Equal([(2, 3), (2, 2), (2, 1), (2, 4)], run.Select(p => (p.node!.i, p.node.j)));
+
+        var vertical = node.FindMatches(FIND_DIRECTION.COLUMN, 3)!;
+        Assert.Equal([(2, 3), (1, 3), (3, 3)], vertical.Select(p => (p.node!.i, p.node.j)));
+
+        // From (1, 3) the horizontal run is too short, so the vertical one is reported.
+        Assert.Equal(3, f.Board.GetNode(1, 3)!.FindMatches(FIND_DIRECTION.NONE, 3)!.Count);
+    }
+
+    [Theory]
+    [InlineData("plain 3-run", 3)]
+    [InlineData("L of two 3-runs", 5)]
+    public void GetMatches_reports_a_run_once_per_member_that_finds_it(string shape, int lists)
+    {
+        var cells = shape == "plain 3-run"
+            ? new[] { (1, 1, "r"), (1, 2, "r"), (1, 3, "r") }
+            : new[] { (1, 1, "r"), (1, 2, "r"), (1, 3, "r"), (2, 1, "r"), (3, 1, "r") };
+        using var f = new BoardFixture(BoardFixture.Quiet(5, 5, cells));
+
+        var found = f.Board.GetMatches(FIND_DIRECTION.NONE, 3);
+
+        Assert.Equal(lists, found.Count);
+        Assert.Equal([(1, 1), (1, 2), (1, 3)], found[0].Select(p => (p.node!.i, p.node.j)).Order());
+    }
+
+    [Fact]
+    public void Breakers_match_cookies_of_their_colour_but_rainbows_never_match()
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(4, 5, (1, 0, "r|"), (1, 1, "r"), (1, 2, "r"), (2, 0, "*"), (2, 1, "y"), (2, 2, "y"), (3, 0, "y")));
+
+        Assert.Equal(3, f.Board.GetNode(1, 0)!.FindMatches(FIND_DIRECTION.NONE, 3)!.Count);
+        Assert.Null(f.Board.GetNode(2, 0)!.FindMatches(FIND_DIRECTION.NONE, 3));
+    }
+
+    [Fact]
+    public void Ice_keeps_a_piece_out_of_runs_but_a_cage_does_not()
+    {
+        var level = new LevelGrid(BoardFixture.Quiet(4, 5, (1, 0, "r"), (1, 1, "r"), (1, 2, "r"), (2, 0, "y"), (2, 1, "y"), (2, 2, "y")))
+            .Freeze(". . . . .\n. 1 . . .\n. . . . .\n. . . . .")
+            .Cage(". . . . .\n. . . . .\n. c . . .\n. . . . .");
+        using var f = new BoardFixture(level);
+
+        Assert.Empty(f.Board.GetNode(1, 0)!.FindMatches(FIND_DIRECTION.NONE, 3)!);
+        Assert.Equal(3, f.Board.GetNode(2, 0)!.FindMatches(FIND_DIRECTION.NONE, 3)!.Count);
+    }
+}
