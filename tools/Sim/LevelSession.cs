@@ -26,16 +26,11 @@ public sealed class LevelSession : IDisposable
     /// <summary>Simulated seconds since the game started.</summary>
     public double SimulatedSeconds => Game.Host.Clock.UnscaledTime;
 
-    /// <summary>
-    /// Reads the document and builds its board; null after naming the file and the problem on <paramref name="error"/>.
-    /// The game's warnings and errors go to <paramref name="error"/> as well.
-    /// </summary>
+    /// <summary>Reads the document and builds its board; null after naming the file and the problem on <paramref name="error"/>.</summary>
     public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error)
     {
         if (!InputFiles.TryReadText(path, error, out var json)) return null;
         var game = new HeadlessGame(seed);
-        game.Context.Logger.Echo = error;
-        game.Context.Logger.EchoLevel = LogLevel.Warning;
         var session = new LevelSession(path, json, levelNumber, game);
         if (session.TryRestart(error)) return session;
         session.Dispose();
@@ -55,8 +50,9 @@ public sealed class LevelSession : IDisposable
             return false;
         }
         if (Board.instance is { IsBuilt: true }) return true;
-        // The board logs why it could not be built; the echo has already shown it.
-        error.WriteLine($"{path}: the board of level {levelNumber} could not be built.");
+        // The board only logs why it could not be built.
+        var reason = Game.Context.Logger.Lines.LastOrDefault(l => l.Level == LogLevel.Error).Message;
+        error.WriteLine($"{path}: the board of level {levelNumber} could not be built. {reason}");
         return false;
     }
 
