@@ -11,6 +11,14 @@ public abstract partial class JToken
         return JsonReader.Read(text);
     }
 
+    /// <summary>As <see cref="Parse(string)"/>, telling each member name that repeats within one object (the later value wins).</summary>
+    public static JToken Parse(string text, Action<string> onDuplicateMember)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(onDuplicateMember);
+        return JsonReader.Read(text, onDuplicateMember);
+    }
+
     /// <summary>Parses UTF-8 bytes (a leading byte-order mark is skipped); invalid UTF-8 raises.</summary>
     public static JToken Parse(byte[] utf8)
     {

@@ -13,11 +13,13 @@ namespace CookieCascade.Game.Client.Json;
 internal sealed class JsonReader
 {
     private readonly string text;
+    private readonly Action<string>? onDuplicateMember;
     private int position;
 
-    private JsonReader(string text)
+    private JsonReader(string text, Action<string>? onDuplicateMember)
     {
         this.text = text;
+        this.onDuplicateMember = onDuplicateMember;
     }
 
     // -1 past the end, so no character of the text can be mistaken for the end.
@@ -25,9 +27,10 @@ internal sealed class JsonReader
 
     private bool AtEnd => position >= text.Length;
 
-    public static JToken Read(string text)
+    /// <summary>Reads one value; a member name repeated within an object is reported before the later value replaces it.</summary>
+    public static JToken Read(string text, Action<string>? onDuplicateMember = null)
     {
-        var reader = new JsonReader(text);
+        var reader = new JsonReader(text, onDuplicateMember);
         reader.SkipTrivia();
         var root = reader.ReadValue(depth: 1);
         reader.SkipTrivia();
@@ -73,6 +76,7 @@ internal sealed class JsonReader
             if (Current != ':') throw Unexpected("':'");
             position++;
             SkipTrivia();
+            if (onDuplicateMember is not null && !obj[name].IsNone) onDuplicateMember(name);
             obj[name] = ReadValue(depth + 1);
         }
         while (NextItem('}'));

@@ -1,0 +1,3 @@
+namespace KivPlugin.Localization;
+
+public delegate void LanguageChange(LanguageEnum oldLanguage, LanguageEnum newLanguage);
