@@ -1,6 +1,7 @@
 using System.Numerics;
 using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
+using KivPlugin.Localization;
 
 namespace CookieCascade.Game.UI;
 
@@ -8,6 +9,7 @@ namespace CookieCascade.Game.UI;
 public sealed class CommonPopup : Behaviour
 {
     public const string PrefabPath = "Prefabs/UI/CommonPopup";
+    public const string OkTextKey = "Common_Ok";
 
     private static readonly Vector2 FrameSize = new(900f, 680f);
 
@@ -44,6 +46,7 @@ public sealed class CommonPopup : Behaviour
         var common = root.AddBehaviour<CommonPopup>();
         common.text = UIWidgets.Label(frame, "Text", "", 58f, UIPalette.Ink, new Vector3(0f, 80f, 0f), wrap: FrameSize.X - 160f);
         common.okButton = UIWidgets.Button(frame, "OK", "OK", new Vector2(380f, 136f), ButtonStyle.Green, new Vector3(0f, -FrameSize.Y / 2f + 130f, 0f));
+        common.okButton.face!.Find("Label")?.AddBehaviour(new TextLocalizedHelper { Key = OkTextKey });
         common.okButton.AddListener(common.OnOkClick);
         popup.defaultFocus = common.okButton.Owner.GetBehaviour<Focusable>();
         return root;

@@ -20,6 +20,7 @@ public static class UIDemoScene
     public static void Build(EngineContext context)
     {
         SoundPrefs.InitialPlayerPrefs(context.Preferences);
+        LanguageStartup.Run();
         LongLivedObjects.Create(context);
         var canvas = new SceneObject(context, UIRoot.CanvasName) { IsCanvasRoot = true };
         var backdrop = new SceneObject(context, "Backdrop", canvas) { Fill = BackgroundColor };
