@@ -104,11 +104,17 @@ public class ObstacleTests
         Assert.Equal(4, placed.i);
         Assert.Contains(placed.j, new[] { 1, 3 });
 
-        // At the limit no chance is taken, whatever the skip count.
-        f.Board.generatingGingerbread = false;
+        // Below a raised limit, a second turn without a touch takes no second chance.
+        f.Board.Level.maxGingerbread = 3;
         f.Board.skipGingerbreadCount = 2;
-        Assert.False(f.Board.GenerateGingerbread());
+        TurnWithoutTouch(f);
         Assert.Equal(1, Count(f, p => p.IsGingerbread()));
+
+        // At the limit no chance is taken, whatever the skip count.
+        f.Board.Level.maxGingerbread = 1;
+        f.Board.generatingGingerbread = false;
+        Assert.False(f.Board.GenerateGingerbread());
+        Assert.Equal(2, f.Board.skipGingerbreadCount);
     }
 
     [Theory]
