@@ -7,10 +7,6 @@ namespace CookieCascade.Game.Engine;
 // fires its effect, scores and leaves its cell empty or to the piece it earned.
 public partial class Item
 {
-    // Set when the shrink begins. Ice melted by a neighbour starts a protection window on a piece that a breaker
-    // may still destroy in the same moment; that window must not end the destruction already under way.
-    private bool shrinking;
-
     /// <summary>Begins destroying this piece. Collectibles and pests refuse unless forced; a cage or ice takes the hit instead.</summary>
     public void Destroy(bool forced, bool grassInSwap)
     {
@@ -34,7 +30,6 @@ public partial class Item
 
         if (grassInSwap && cell.grass is null) cell.GrassGenerate();
         b.destroyingItems++;
-        shrinking = true;
         if (type == ITEM_TYPE.Pollution) b.isPollutionExploreThisTime = true;
         shrinking = true;
         Owner.ScaleTo(0f, b.Settings.destroyTime).SetEase(Ease.Linear).OnStart(OnStartDestroy).OnComplete(OnCompleteDestroy);
