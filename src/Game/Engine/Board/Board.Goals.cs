@@ -116,11 +116,13 @@ public partial class Board
     /// <summary>
     /// One icon's flight to the goal icon of its slot, on the physics step: a sideways and downward detour first,
     /// slower while many fly. On landing the collect sound plays and, when asked, the display counts one down.
+    /// The icon counts as flying from the moment it is launched, so no end of turn can slip in before it takes off.
     /// </summary>
     public IEnumerator CollectItemAnim(SceneObject icon, int slot, bool isUpdateAmount)
     {
-        yield return Wait.FixedStep;
         flyingItems++;
+        var divisor = FlightDivisor + FlightSlowdownPerIcon * flyingItems;
+        yield return Wait.FixedStep;
         var from = GoalFlight.WorldPositionOf(icon);
         var to = TargetIcon(slot) is { } goalIcon ? GoalFlight.WorldPositionOf(goalIcon) : TopOfView();
         flightRng ??= new Rng(Context.Rng.Seed ^ FlightSeedSalt);
@@ -128,7 +130,6 @@ public partial class Board
         var y = new FlightCurve(from.Y, from.Y + flightRng.Range(-FlightDip, 0f), to.Y);
         var clock = Context.Clock;
         var start = clock.FixedTime;
-        var divisor = FlightDivisor + FlightSlowdownPerIcon * flyingItems;
         while (true)
         {
             var t = (float)(clock.FixedTime - start) / divisor;
