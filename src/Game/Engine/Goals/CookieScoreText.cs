@@ -7,7 +7,6 @@ namespace CookieCascade.Game.Engine;
 /// <summary>The points a destroyed piece earned, shown briefly over it on the interface canvas in the piece's colour.</summary>
 public sealed class CookieScoreText : Behaviour
 {
-    public const string CanvasName = "Canvas";
     public const float DestoryTime = 0.5f;
 
     private const string PrefabFolder = "Prefabs/PlayScene/CookieScore/CookieScore";
@@ -21,7 +20,7 @@ public sealed class CookieScoreText : Behaviour
 
     protected override void Awake()
     {
-        if (Context.Scene.FindByName(CanvasName) is { } canvas) Owner.SetParent(canvas, worldPositionStays: false);
+        if (InterfaceCanvas.Find(Context) is { } canvas) Owner.SetParent(canvas, worldPositionStays: false);
         Owner.LocalScale = Vector3.One;
         Owner.SetActive(false);
     }

@@ -13,7 +13,7 @@ public static class GoalFlight
     public static SceneObject Spawn(Board board, GoalIcon icon, Vector3 world)
     {
         var context = board.Context;
-        var canvas = context.Scene.FindByName(CookieScoreText.CanvasName);
+        var canvas = InterfaceCanvas.Find(context);
         var flying = context.Resources.Instantiate(context, Board.FlyPrefabPath, canvas ?? board.Owner)
             ?? new SceneObject(context, icon.Name, canvas ?? board.Owner);
         flying.Name = icon.Name;
