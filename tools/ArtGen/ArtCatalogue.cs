@@ -13,7 +13,8 @@ public static class ArtCatalogue
     public const string EffectsReadmePath = Effects + "README.md";
 
     public static IEnumerable<ArtPiece> Pieces() =>
-        Breakers().Concat(Floor()).Concat(Layers()).Concat(EffectPieces()).Concat(Obstacles()).Concat(Collectibles()).Concat(Borders());
+        Breakers().Concat(Floor()).Concat(Layers()).Concat(EffectPieces()).Concat(Obstacles()).Concat(Collectibles()).Concat(Borders())
+            .Concat(GoalIcons());
 
     /// <summary>Composed prefabs without art: the cell is an empty container for its floor, layers and piece.</summary>
     public static IEnumerable<(string Path, string Json)> Prefabs() => [("Prefabs/PlayScene/Node", "{}\n")];
@@ -100,6 +101,17 @@ public static class ArtCatalogue
         yield return ArtPiece.Square(Items + "pollution", ObstacleArt.Pollution);
         foreach (var n in Enumerable.Range(1, 3)) yield return ArtPiece.Square(Items + "magicbox_" + n, doc => ObstacleArt.MagicBox(doc, n));
         yield return ArtPiece.Square(Items + "add_5moves", ObstacleArt.AddFiveMoves);
+    }
+
+    /// <summary>Goal icons for kinds that come in every colour: drawn in a caramel that belongs to no colour.</summary>
+    private static IEnumerable<ArtPiece> GoalIcons()
+    {
+        var generic = PieceColour.Generic;
+        yield return ArtPiece.Square(Items + "gingerbread_generic", doc => ObstacleArt.Gingerbread(doc, generic));
+        yield return ArtPiece.Square(Items + "rock_candy_generic", doc => ObstacleArt.RockCandy(doc, generic));
+        yield return ArtPiece.Square(Items + "column_row_breaker", doc => CookieArt.ColumnRowBreaker(doc, generic));
+        yield return ArtPiece.Square(Items + "generic_bomb_breaker", doc => CookieArt.BombBreaker(doc, generic));
+        yield return ArtPiece.Square(Items + "generic_x_breaker", doc => CookieArt.XBreaker(doc, generic));
     }
 
     private static IEnumerable<ArtPiece> Collectibles() =>

@@ -3,9 +3,14 @@ using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
 
-/// <summary>The play scene: the board of the level the loader holds, on a soft background.</summary>
+/// <summary>The play scene: the board of the level the loader holds on a soft background, with the top bar above it.</summary>
 public static class PlayScene
 {
+    public const string TopBarPrefab = "Prefabs/PlayScene/UI/TopBar";
+
+    // The bar is 330 canvas pixels tall and hangs 12 below the top edge; tall boards still start below it.
+    private const float TopBarFromTop = 12f + 330f / 2f;
+
     private static readonly Color BackgroundColor = Color.FromHex("#F6D9B8");
 
     public static void Build(EngineContext context)
@@ -18,6 +23,14 @@ public static class PlayScene
             SpriteSize = new System.Numerics.Vector2(100f, 100f),
             SortingOrder = -100,
         };
-        new SceneObject(context, "Board").AddBehaviour<Board>();
+        // Only the bar itself is on the canvas: the canvas draws over the world, so nothing on it may cover the board.
+        var canvas = new SceneObject(context, InterfaceCanvas.Name) { IsCanvasRoot = true };
+        var topBar = context.Resources.Instantiate(context, TopBarPrefab, canvas);
+        var board = new SceneObject(context, "Board").AddBehaviour<Board>();
+        if (topBar is null) return;
+        topBar.AddBehaviour(new TopAnchor { FromTop = TopBarFromTop });
+        var top = topBar.AddBehaviour<UITop>();
+        var goals = topBar.Find("Goals")!.AddBehaviour<UITarget>();
+        board.AttachGoalDisplay(top, goals);
     }
 }

@@ -17,6 +17,16 @@ public static class CookieArt
 
     public static void ColumnBreaker(SvgDocument doc, PieceColour colour) => Striped(doc, colour, new Pt(0, 1));
 
+    /// <summary>Two stripes each way: it stands for row and column breakers alike.</summary>
+    public static void ColumnRowBreaker(SvgDocument doc, PieceColour colour)
+    {
+        var shape = colour.Silhouette();
+        Body(doc, colour, shape);
+        foreach (var along in new[] { new Pt(1, 0), new Pt(0, 1) })
+            foreach (var offset in new[] { -StripeGap / 2 - 2, StripeGap / 2 + 2 })
+                IcingBar(doc, colour, shape, colour.MarkCentre + along.Normal * offset, along, StripeWidth);
+    }
+
     public static void XBreaker(SvgDocument doc, PieceColour colour)
     {
         var shape = colour.Silhouette();

@@ -19,6 +19,9 @@ public sealed record PieceColour(int Number, string Name, Rgb Hue, Func<Outline>
         new(6, "yellow", Rgb.Hex("#FFD23F"), Silhouettes.Hexagon),
     ];
 
+    /// <summary>A caramel colour of no family, for the goal icons that stand for a kind in any colour.</summary>
+    public static readonly PieceColour Generic = new(0, "generic", Rgb.Hex("#D9A066"), Silhouettes.Round);
+
     /// <summary>The 3-pixel outline a shade darker than the body.</summary>
     public Rgb Rim => Hue.Darken(0.42);
 }

@@ -135,6 +135,7 @@ public static class LString
     public const string Stars_NeedStars = nameof(Stars_NeedStars);
     public const string Stars_Get = nameof(Stars_Get);
     public const string Play_Moves = nameof(Play_Moves);
+    public const string Play_Level = nameof(Play_Level);
     public const string Setting_Language = nameof(Setting_Language);
     public const string Setting_Music = nameof(Setting_Music);
     public const string Setting_Sound = nameof(Setting_Sound);
