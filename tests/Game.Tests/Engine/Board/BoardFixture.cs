@@ -1,14 +1,22 @@
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Tests.Engine.Board;
 
 /// <summary>A board built from a text grid on the headless game, with its pieces read back as tokens.</summary>
 internal sealed class BoardFixture : IDisposable
 {
-    public BoardFixture(LevelGrid level, ulong seed = 1)
+    /// <param name="settings">Changes to the scene settings, made before the board starts.</param>
+    public BoardFixture(LevelGrid level, ulong seed = 1, Action<Configure>? settings = null)
     {
         Game = new HeadlessGame(seed, RepoPaths.Resources);
+        if (settings is not null)
+        {
+            // The first settings object wins and outlives the scene loads of the opening.
+            new SceneObject(Game.Context, "Configure").AddBehaviour<Configure>();
+            settings(Configure.instance!);
+        }
         Game.OpenLevelText(level.ToJson(), 1000);
     }
 
