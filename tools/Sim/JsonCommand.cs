@@ -16,38 +16,18 @@ public sealed class JsonCommand : ISimCommand
         if (args.Count != 1)
         {
             error.WriteLine("Usage: json FILE");
-            return 2;
+            return ExitCodes.BadInput;
         }
-        var path = args[0];
-        if (Directory.Exists(path))
-        {
-            error.WriteLine($"Not a file but a folder: {path}");
-            return 2;
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            error.WriteLine($"No such file: {path}");
-            return 2;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"Can not read {path}: {e.Message}");
-            return 2;
-        }
+        if (!InputFiles.TryReadBytes(args[0], error, out var bytes)) return ExitCodes.BadInput;
         try
         {
             output.WriteLine(JToken.Parse(bytes).ToString());
-            return 0;
+            return ExitCodes.Ok;
         }
         catch (JsonException e)
         {
             error.WriteLine(e.Message);
-            return 1;
+            return ExitCodes.Failed;
         }
     }
 }

@@ -4,7 +4,7 @@ namespace CookieCascade.Sim;
 public static class SimCommands
 {
     /// <summary>Every command; new verbs are added here.</summary>
-    public static IReadOnlyList<ISimCommand> All { get; } = [new JsonCommand()];
+    public static IReadOnlyList<ISimCommand> All { get; } = [new JsonCommand(), new PlayCommand(), new BenchCommand()];
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -30,7 +30,13 @@ public static class SimCommands
         output.WriteLine();
         output.WriteLine("Commands:");
         if (All.Count == 0) output.WriteLine("  (none yet)");
-        foreach (var command in All) output.WriteLine($"  {command.Usage,-36} {command.Summary}");
-        output.WriteLine("  --help                               show this list");
+        foreach (var command in All)
+        {
+            // Usage lines are long, so each summary goes on the line below its usage.
+            output.WriteLine("  " + command.Usage);
+            output.WriteLine("      " + command.Summary);
+        }
+        output.WriteLine("  --help");
+        output.WriteLine("      show this list");
     }
 }

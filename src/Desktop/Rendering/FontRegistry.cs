@@ -13,7 +13,8 @@ internal sealed class FontRegistry : IDisposable
 
     private static readonly Dictionary<string, string[]> Faces = new(StringComparer.Ordinal)
     {
-        [DefaultName] = ["Fredoka-SemiBold.ttf"],
+        // Glyphs missing from the first face come from the next, so Chinese text never shows boxes.
+        [DefaultName] = ["Fredoka-SemiBold.ttf", "NotoSansTC-Subset.otf"],
         // The Traditional Chinese face named by data/Resources/zht/Font.json.
         ["NotoSansTC"] = ["NotoSansTC-Subset.otf"],
     };

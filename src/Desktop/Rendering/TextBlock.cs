@@ -18,11 +18,14 @@ internal sealed class TextBlock
 
     public float Height => lines.Count * LineHeight;
 
-    /// <summary>Splits at newlines, then wraps greedily at spaces so no line exceeds the width (0: no wrapping).</summary>
+    /// <summary>
+    /// Splits at line breaks (LF or CR LF), then wraps greedily so no line exceeds the width (0: no wrapping):
+    /// at spaces, and between any two CJK characters, since Chinese puts no spaces between words.
+    /// </summary>
     public static TextBlock Build(SpriteFontBase font, string text, float wrapWidth)
     {
         var block = new TextBlock(font.LineHeight);
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (wrapWidth <= 0f)
             {
@@ -30,23 +33,46 @@ internal sealed class TextBlock
                 continue;
             }
             var line = "";
+            var first = true;
             foreach (var word in paragraph.Split(' '))
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.MeasureString(candidate).X > wrapWidth)
+                foreach (var (piece, joined) in Pieces(word))
                 {
-                    block.Add(font, line);
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
+                    var separator = first || joined ? "" : " ";
+                    var candidate = line + separator + piece;
+                    if (line.Length > 0 && font.MeasureString(candidate).X > wrapWidth)
+                    {
+                        block.Add(font, line);
+                        line = piece;
+                    }
+                    else
+                    {
+                        line = candidate;
+                    }
+                    first = false;
                 }
             }
             block.Add(font, line);
         }
         return block;
     }
+
+    // The unbreakable pieces of a space-free word: runs of other characters, and single CJK characters.
+    // "joined" means the piece follows the previous one with no space between.
+    private static IEnumerable<(string Piece, bool Joined)> Pieces(string word)
+    {
+        var start = 0;
+        for (var i = 0; i < word.Length; i++)
+        {
+            if (!IsCjk(word[i])) continue;
+            if (i > start) yield return (word[start..i], start > 0);
+            yield return (word[i].ToString(), i > 0);
+            start = i + 1;
+        }
+        if (start < word.Length || word.Length == 0) yield return (word[start..], start > 0);
+    }
+
+    private static bool IsCjk(char c) => c is >= '\u3000' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
     private void Add(SpriteFontBase font, string line)
     {

@@ -41,7 +41,7 @@ public static class SplashScene
         _ = new SceneObject(context, "Title", canvas)
         {
             LocalPosition = new Vector3(0f, 560f, 0f),
-            Text = "Cookie Cascade",
+            Text = LocalizedUtil.t("Splash_Title"),
             TextStyle = new TextStyle { Size = 180f, Color = TitleColor, OutlineColor = TitleOutline, WrapWidth = 900f },
         };
 
@@ -62,7 +62,7 @@ public static class SplashScene
         var prompt = new SceneObject(context, "TapToStart", canvas)
         {
             LocalPosition = new Vector3(0f, -600f, 0f),
-            Text = "Tap to start",
+            Text = LocalizedUtil.t("Splash_TapToStart"),
             TextStyle = new TextStyle { Size = 76f, Color = PromptColor },
         };
         prompt.AddBehaviour<Breathe>();

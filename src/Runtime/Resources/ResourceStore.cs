@@ -14,6 +14,9 @@ public sealed class ResourceStore
     private readonly Dictionary<string, SpriteInfo?> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PrefabNode?> prefabs = new(StringComparer.Ordinal);
 
+    // Pieces and effects are instantiated many times a move; probing the disk for their art each time was a hot spot.
+    private readonly Dictionary<string, string?> artFiles = new(StringComparer.Ordinal);
+
     public ResourceStore(params string[] roots)
     {
         foreach (var root in roots) this.roots.Add(Path.GetFullPath(root));
@@ -29,6 +32,7 @@ public sealed class ResourceStore
         roots.Insert(0, Path.GetFullPath(root));
         sprites.Clear();
         prefabs.Clear();
+        artFiles.Clear();
     }
 
     /// <summary>The file for a resource path with one of the extensions, or null. Paths may not leave their root.</summary>
@@ -75,7 +79,7 @@ public sealed class ResourceStore
     public SpriteInfo? GetSprite(string path)
     {
         if (sprites.TryGetValue(path, out var known)) return known;
-        var file = FindFile(path, ArtExtensions);
+        var file = FindArt(path);
         SpriteInfo? info = null;
         if (file is null) ReportMissing(path);
         else
@@ -97,13 +101,19 @@ public sealed class ResourceStore
         if (Prefabs.TryCreate(context, path, parent, out var made)) return made;
         var prefab = LoadPrefab(path);
         if (prefab is not null) return prefab.Build(context, parent);
-        if (FindFile(path, ArtExtensions) is not null)
+        if (FindArt(path) is not null)
         {
             var name = path[(path.LastIndexOf('/') + 1)..];
             return new SceneObject(context, name, parent) { Sprite = path };
         }
         ReportMissing(path);
         return null;
+    }
+
+    private string? FindArt(string path)
+    {
+        if (!artFiles.TryGetValue(path, out var file)) artFiles[path] = file = FindFile(path, ArtExtensions);
+        return file;
     }
 
     private PrefabNode? LoadPrefab(string path)

@@ -33,7 +33,7 @@ public sealed class HitTester
             stack.RemoveAt(stack.Count - 1);
             if (node.IsDestroyed || !node.ActiveSelf) continue;
             if (node.IsCanvasRoot != canvas && node.Parent is null) continue;
-            if (node.Collider is { Enabled: true } collider)
+            if (node.Collider is { Enabled: true } collider && !IsFlat(node))
             {
                 var local = node.InverseTransformPoint(new Vector3(point, 0f));
                 if (collider.ContainsLocal(new Vector2(local.X, local.Y)))
@@ -51,5 +51,12 @@ public sealed class HitTester
             for (var c = children.Count - 1; c >= 0; c--) stack.Add(children[c]);
         }
         return best;
+    }
+
+    // A collider scaled to nothing in either axis covers no point; its inverse transform would put every point at its centre.
+    private static bool IsFlat(SceneObject node)
+    {
+        var scale = node.WorldScale;
+        return scale.X == 0f || scale.Y == 0f;
     }
 }

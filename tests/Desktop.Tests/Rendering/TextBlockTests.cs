@@ -32,6 +32,19 @@ public sealed class TextBlockTests : IDisposable
     }
 
     [Fact]
+    public void Breaks_at_crlf_and_wraps_between_chinese_characters()
+    {
+        using var cjk = new FontSystem();
+        cjk.AddFont(File.ReadAllBytes(Path.Combine(DataLocator.Find(AppContext.BaseDirectory, null)!, "fonts", "NotoSansTC-Subset.otf")));
+        var face = cjk.GetFont(40);
+        var wrap = face.MeasureString("消除三個").X + 1f;
+
+        var block = TextBlock.Build(face, "第一行\r\n消除三個同色餅乾消除三個", wrap);
+
+        Assert.Equal(["第一行", "消除三個", "同色餅乾", "消除三個"], block.Lines);
+    }
+
+    [Fact]
     public void Keeps_newlines_and_puts_a_word_longer_than_the_width_on_its_own_line()
     {
         var block = TextBlock.Build(font, "Tap\nto start Supercalifragilistic", font.MeasureString("to start").X + 1f);

@@ -6,7 +6,7 @@ namespace CookieCascade.Game.Tests.Scenes;
 
 public sealed class SplashSceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new(new EngineOptions());
+    private readonly HeadlessHost host = new(new EngineOptions { ResourceRoots = [RepoPaths.Resources] });
 
     public SplashSceneTests()
     {

@@ -53,4 +53,21 @@ public class HitTestTests
         Assert.Same(ring, ctx.HitTest.OverlapPoint(new Vector2(10.3f, 0.3f)));
         Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(10.4f, 0.4f)));
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(1f, 1f, 0f)]
+    public void A_collider_shrunk_to_nothing_is_hit_nowhere(float scaleX, float scaleY, float parentScale)
+    {
+        using var f = new EngineFixture();
+        var ctx = f.Context;
+        var parent = new SceneObject(ctx, "parent") { LocalPosition = new Vector3(3f, 0f, 0f), LocalScale = new Vector3(parentScale) };
+        var gone = Piece(ctx, "shrunk", Vector2.Zero, order: 5, parent: parent);
+        gone.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        Piece(ctx, "below", Vector2.Zero);
+
+        Assert.Equal("below", ctx.HitTest.OverlapPoint(Vector2.Zero)?.Name);
+        Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(3f, 0f)));
+    }
 }

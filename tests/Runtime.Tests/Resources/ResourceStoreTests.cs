@@ -85,6 +85,22 @@ public class ResourceStoreTests
     }
 
     [Fact]
+    public void Art_missing_before_an_override_folder_is_found_in_it()
+    {
+        using var shipped = new TempFolder();
+        using var patch = new TempFolder();
+        Write(patch, "Prefabs/Cookies/new.svg", Svg);
+        using var host = new HeadlessHost(new EngineOptions { ResourceRoots = [shipped.Path] });
+        var res = host.Context.Resources;
+        Assert.Null(res.Instantiate(host.Context, "Prefabs/Cookies/new"));
+
+        res.AddOverrideRoot(patch.Path);
+
+        Assert.Equal("new", res.Instantiate(host.Context, "Prefabs/Cookies/new")?.Name);
+        Assert.NotNull(res.GetSprite("Prefabs/Cookies/new"));
+    }
+
+    [Fact]
     public void A_malformed_prefab_is_logged_and_gives_nothing()
     {
         using var dir = new TempFolder();

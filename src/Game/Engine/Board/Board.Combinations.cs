@@ -4,14 +4,17 @@ namespace CookieCascade.Game.Engine;
 public partial class Board
 {
     /// <summary>
-    /// A rainbow with a cookie, breaker or rainbow, or two breakers. Until their combinations exist both pieces are
-    /// destroyed as ordinary pieces (each fires its own effect) and the cascade settles the board.
+    /// A rainbow with a cookie, breaker or rainbow, or two breakers: every combination is offered the pair in turn and
+    /// only the one made for these two kinds acts. The combinations start the cascade loop themselves.
     /// </summary>
     public void StartSpecialSwap(Item moved, Item other)
     {
-        var grass = Item.GrassInTwoSpecialNode(moved.node, other.node);
-        moved.Destroy(false, grass);
-        other.Destroy(false, grass);
-        FindMatches();
+        StartRoutine(Item.RainbowDestroy(moved, other), nameof(Item.RainbowDestroy));
+        Item.TwoColRowBreakerDestroy(moved, other);
+        Item.TwoBombBreakerDestroy(moved, other);
+        Item.TwoXBreakerDestory(moved, other);
+        Item.ColRowBreakerAndBombBreakerDestroy(moved, other);
+        Item.ColRowBreakerAndXBreakerDestroy(moved, other);
+        Item.BombBreakerAndXBreakerDestroy(moved, other);
     }
 }

@@ -35,6 +35,7 @@ public partial class Board
                 nodes.Add(new Node { board = this, i = i, j = j, gameObject = display });
             }
         }
+        KeepBuiltSize(level.row, level.column);
         GenerateTileLayer();
         GenerateTileBorder();
         GenerateGrassLayer();

@@ -89,7 +89,7 @@ public static class BoardEffects
         root.ShakePosition(duration, new Vector3(strength, strength, 0f));
     }
 
-    private static SceneObject? Spawn(Board board, string path, Vector3 position)
+    internal static SceneObject? Spawn(Board board, string path, Vector3 position)
     {
         var context = board.Context;
         var effect = context.Resources.Instantiate(context, path, board.Owner);
@@ -100,6 +100,6 @@ public static class BoardEffects
         return effect;
     }
 
-    private static void FadeAndRemove(SceneObject effect, float duration) =>
+    internal static void FadeAndRemove(SceneObject effect, float duration) =>
         effect.FadeTo(0f, duration).SetEase(Ease.InQuad).OnComplete(effect.Destroy);
 }

@@ -31,14 +31,21 @@ public partial class Item
         if (grassInSwap && cell.grass is null) cell.GrassGenerate();
         b.destroyingItems++;
         if (type == ITEM_TYPE.Pollution) b.isPollutionExploreThisTime = true;
+        shrinking = true;
         Owner.ScaleTo(0f, b.Settings.destroyTime).SetEase(Ease.Linear).OnStart(OnStartDestroy).OnComplete(OnCompleteDestroy);
     }
 
-    /// <summary>After a layer absorbed a hit the piece is immune for <c>destroyTime</c>, then hittable again.</summary>
+    /// <summary>The piece's shrink has begun: nothing may make it hittable again.</summary>
+    private bool shrinking;
+
+    /// <summary>
+    /// After a layer absorbed a hit the piece is immune for <c>destroyTime</c>, then hittable again. A destruction that
+    /// began meanwhile is left alone: clearing its flag would leave an invisible piece in the cell for good.
+    /// </summary>
     public IEnumerator ResetDestroying()
     {
         yield return Wait.Seconds(board!.Settings.destroyTime);
-        destroying = false;
+        if (!shrinking) destroying = false;
     }
 
     public void OnStartDestroy()

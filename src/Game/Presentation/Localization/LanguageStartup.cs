@@ -15,8 +15,10 @@ public static class LanguageStartup
     /// <summary>Font paths with this in their name are a Latin-only display face with no Chinese glyphs.</summary>
     public const string LatinOnlyFace = "Fredoka";
 
+    /// <summary>Once per run: the language is settled at the first splash screen and kept for the whole run.</summary>
     public static void Run()
     {
+        if (LocalizedDict.Instance.Dict.Count > 0) return;
         Localization.Init(Choose());
         LString.Load_UIPrefabText();
         LString.Load_ClientScriptText();

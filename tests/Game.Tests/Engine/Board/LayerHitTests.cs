@@ -113,4 +113,24 @@ public class LayerHitTests
         Assert.Equal(WAFFLE_TYPE.WAFFLE_1, f.Board.GetNode(2, 2)!.waffle?.type);
         Assert.All([1, 2, 3], j => Assert.NotNull(f.Board.GetNode(4, j)!.grass));
     }
+
+    [Fact]
+    public void A_piece_whose_ice_melted_from_the_side_is_still_removed_when_hit_right_after()
+    {
+        // The run in row 1 melts the single ice at (2, 2) from above; the piece there is hit before destroyTime is over.
+        var level = new LevelGrid(BoardFixture.Quiet(5, 5, (1, 1, "r"), (1, 2, "r"), (1, 3, "r"))).Freeze(Mark(2, 2, "1"));
+        using var f = new BoardFixture(level);
+        var node = f.Board.GetNode(2, 2)!;
+        var piece = node.item!;
+
+        f.Board.FindMatches();
+        f.Game.Host.RunFor(0.05);
+        Assert.Null(node.freeze);
+        piece.Destroy(false, false);
+        Assert.True(f.Game.Settle());
+
+        Assert.True(piece.IsDestroyed);
+        Assert.NotSame(piece, node.item);
+        Assert.Equal(1f, node.item!.Owner.LocalScale.X);
+    }
 }

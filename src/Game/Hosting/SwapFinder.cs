@@ -1,0 +1,59 @@
+using CookieCascade.Game.Engine;
+
+namespace CookieCascade.Game.Hosting;
+
+/// <summary>
+/// The swaps the board would accept as a move on an idle board: two neighbouring movable pieces with no fence
+/// between them that make a run once exchanged, or a special pair. Each pair is listed once, as a move right or down.
+/// </summary>
+public static class SwapFinder
+{
+    /// <summary>Every accepted swap, row by row. The board is left exactly as it was found.</summary>
+    public static List<LegalSwap> Find(Board board)
+    {
+        var found = new List<LegalSwap>();
+        var level = board.Level;
+        for (var i = 0; i < level.row; i++)
+        {
+            for (var j = 0; j < level.column; j++)
+            {
+                var node = board.GetNode(i, j);
+                if (node?.item is not { } piece || !piece.Movable()) continue;
+                if (IsAccepted(node, piece, node.RightNeighbor(), SWAP_DIRECTION.RIGHT)) found.Add(new LegalSwap(i, j, SWAP_DIRECTION.RIGHT));
+                if (IsAccepted(node, piece, node.BottomNeighbor(), SWAP_DIRECTION.BOTTOM)) found.Add(new LegalSwap(i, j, SWAP_DIRECTION.BOTTOM));
+            }
+        }
+        return found;
+    }
+
+    private static bool IsAccepted(Node node, Item piece, Node? neighbour, SWAP_DIRECTION direction)
+    {
+        if (neighbour?.item is not { } other || !other.Movable()) return false;
+        if (piece.FenceInTwoItems(direction, node, neighbour)) return false;
+        return Item.IsSpecialSwap(piece.type, other.type) || MakesRun(node, piece, neighbour, other);
+    }
+
+    // The exchange touches only the two cell and piece references, so the display and every counter stay put.
+    private static bool MakesRun(Node node, Item piece, Node neighbour, Item other)
+    {
+        Place(node, other);
+        Place(neighbour, piece);
+        try
+        {
+            return HasRun(node) || HasRun(neighbour);
+        }
+        finally
+        {
+            Place(node, piece);
+            Place(neighbour, other);
+        }
+    }
+
+    private static void Place(Node node, Item piece)
+    {
+        node.item = piece;
+        piece.node = node;
+    }
+
+    private static bool HasRun(Node node) => node.FindMatches(FIND_DIRECTION.NONE, 3) is { Count: >= 3 };
+}

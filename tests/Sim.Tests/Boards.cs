@@ -1,0 +1,29 @@
+using CookieCascade.Game.Engine;
+
+namespace CookieCascade.Sim.Tests;
+
+/// <summary>Small level documents shared by the tests.</summary>
+internal static class Boards
+{
+    /// <summary>No run until (1, 2) goes up: then row 0 reads three blues.</summary>
+    public const string Basic = """
+        b b g o p
+        o g b p o
+        g p o g p
+        p o g o g
+        """;
+
+    /// <summary>A rainbow, touching breakers and plain runs, with no run on the board yet.</summary>
+    public const string Specials = """
+        b  b  g  o  *
+        o  g  b  p  o
+        g  p@ o  g  p
+        p  o| g- o  g
+        """;
+
+    /// <summary>Random cookies of three colours: a matching swap is nearly always there.</summary>
+    public static LevelGrid ThreeColours(int moves) =>
+        new LevelGrid(string.Join('\n', Enumerable.Repeat(". . . . . .", 6)))
+            .Set("cookies", "1,1,1,0,0,0")
+            .Set("moves", moves.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,68 @@
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Sim;
+
+/// <summary>A level document played on the headless game: it is opened (and opened again) and settled here.</summary>
+public sealed class LevelSession : IDisposable
+{
+    private readonly string path;
+    private readonly string json;
+    private readonly int levelNumber;
+
+    private LevelSession(string path, string json, int levelNumber, HeadlessGame game)
+    {
+        this.path = path;
+        this.json = json;
+        this.levelNumber = levelNumber;
+        Game = game;
+    }
+
+    public HeadlessGame Game { get; }
+
+    public Board Board => Game.Board;
+
+    /// <summary>Simulated seconds since the game started.</summary>
+    public double SimulatedSeconds => Game.Host.Clock.UnscaledTime;
+
+    /// <summary>Reads the document and builds its board; null after naming the file and the problem on <paramref name="error"/>.</summary>
+    public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error)
+    {
+        if (!InputFiles.TryReadText(path, error, out var json)) return null;
+        var game = new HeadlessGame(seed);
+        var session = new LevelSession(path, json, levelNumber, game);
+        if (session.TryRestart(error)) return session;
+        session.Dispose();
+        return null;
+    }
+
+    /// <summary>Builds the board from the document again; the game's random source goes on where it was.</summary>
+    public bool TryRestart(TextWriter error)
+    {
+        try
+        {
+            Game.OpenLevelText(json, levelNumber);
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"{path}: {e.Message}");
+            return false;
+        }
+        if (Board.instance is { IsBuilt: true }) return true;
+        // The board only logs why it could not be built.
+        var reason = Game.Context.Logger.Lines.LastOrDefault(l => l.Level == LogLevel.Error).Message;
+        error.WriteLine($"{path}: the board of level {levelNumber} could not be built. {reason}");
+        return false;
+    }
+
+    /// <summary>Runs frames until the board is idle; false after saying so when it is not within the limit.</summary>
+    public bool TrySettle(string when, TextWriter error)
+    {
+        if (Game.Settle(HeadlessGame.DefaultSettleSeconds)) return true;
+        error.WriteLine($"{path}: the board is not idle {HeadlessGame.DefaultSettleSeconds} simulated seconds {when}.");
+        return false;
+    }
+
+    public void Dispose() => Game.Dispose();
+}

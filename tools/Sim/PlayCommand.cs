@@ -1,0 +1,97 @@
+using CookieCascade.Game.Hosting;
+
+namespace CookieCascade.Sim;
+
+/// <summary>
+/// Plays a move script on a level document and prints the board as a JSON line when it first comes to rest
+/// and after every action.
+/// </summary>
+public sealed class PlayCommand : ISimCommand
+{
+    public const int DefaultLevelNumber = 999;
+
+    private static readonly string[] Options = ["--seed", "--level-number", "--script", "--out"];
+
+    public string Name => "play";
+
+    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE]";
+
+    public string Summary => "play a move script, print the board as JSON lines";
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var parsed = CommandArguments.Parse(args, Options, Usage, error);
+        if (parsed is null
+            || !parsed.TryNumber("--seed", 1, 0, error, out var seed)
+            || !parsed.TryNumber("--level-number", DefaultLevelNumber, 1, error, out var levelNumber)
+            || !TryReadScript(parsed.Text("--script"), error, out var script))
+            return ExitCodes.BadInput;
+
+        using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error);
+        if (session is null || !CheckCells(session, parsed.Text("--script"), script, error)) return ExitCodes.BadInput;
+
+        var outPath = parsed.Text("--out");
+        if (outPath is null) return Play(session, script, output, error);
+        StreamWriter file;
+        try
+        {
+            file = new StreamWriter(outPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Can not write {outPath}: {e.Message}");
+            return ExitCodes.BadInput;
+        }
+        using (file) return Play(session, script, file, error);
+    }
+
+    private static int Play(LevelSession session, IReadOnlyList<BoardAction> script, TextWriter lines, TextWriter error)
+    {
+        if (!session.TrySettle("after the level opened", error)) return ExitCodes.NotIdle;
+        lines.WriteLine(BoardSnapshot.Line(session.Board, 0, null));
+        for (var step = 1; step <= script.Count; step++)
+        {
+            var action = script[step - 1];
+            var game = session.Game;
+            switch (action.Kind)
+            {
+                case BoardActionKind.Swap: game.Swap(action.Row, action.Column, action.Direction); break;
+                case BoardActionKind.Tap: game.Tap(action.Row, action.Column); break;
+                case BoardActionKind.Wait: game.Host.RunFor(action.Seconds); break;
+            }
+            if (!session.TrySettle($"after '{action.Text}' (line {action.Line})", error)) return ExitCodes.NotIdle;
+            lines.WriteLine(BoardSnapshot.Line(session.Board, step, action.Text));
+        }
+        return ExitCodes.Ok;
+    }
+
+    private static bool TryReadScript(string? path, TextWriter error, out IReadOnlyList<BoardAction> script)
+    {
+        script = [];
+        if (path is null) return true;
+        if (!InputFiles.TryReadText(path, error, out var text)) return false;
+        try
+        {
+            script = BoardScript.Parse(text);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            error.WriteLine($"{path}: {e.Message}");
+            return false;
+        }
+    }
+
+    // A cell off the board is a mistake in the script, not a move a player could make.
+    private static bool CheckCells(LevelSession session, string? path, IReadOnlyList<BoardAction> script, TextWriter error)
+    {
+        var level = session.Board.Level;
+        foreach (var action in script)
+        {
+            if (action.Kind == BoardActionKind.Wait || (action.Row < level.row && action.Column < level.column)) continue;
+            error.WriteLine($"{path}: line {action.Line}: '{action.Text}' names a cell off the board of {level.row} rows and {level.column} columns");
+            return false;
+        }
+        return true;
+    }
+}
