@@ -75,11 +75,12 @@ public partial class Board
         FindMatches();
     }
 
-    // The swaps stay locked: the level is over.
+    // The level is over: the popup state refuses every touch, and with the reshuffle done the board counts as settled.
     private void LoseWithoutMoves()
     {
         CommonTip.Show(LocalizedUtil.t(NoMatchingCandyTip));
         state = GAME_STATE.OPENING_POPUP;
+        lockSwap = false;
         OnNoMovesLost();
     }
 

@@ -76,29 +76,30 @@ public class ReshuffleTests
     }
 
     [Fact]
-    public void A_board_that_no_re_roll_can_fix_is_lost_after_five_re_rolls_with_the_tip()
+    public void A_board_that_no_re_roll_can_fix_is_lost_after_five_re_rolls_with_the_tip_and_takes_no_more_swaps()
     {
-        // Chocolate keeps the four cookies apart, so no colour ever lines up.
-        using var f = Open(new LevelGrid("""
-            b C1 g
-            C1 C1 C1
-            o C1 p
-            """));
+        // Two rows of two never hold a line of three, whatever the colours.
+        using var f = Open(new LevelGrid("b g\ng b"));
         var log = f.Game.Context.Logger;
+        int ReRolls() => log.Lines.Count(l => l.Message.StartsWith("Cell (0, 0) now holds", StringComparison.Ordinal));
 
-        Assert.True(f.Game.Host.RunUntil(() => f.Board.state == GAME_STATE.OPENING_POPUP, 10));
-        f.Game.Host.RunFrame();
+        Assert.True(f.Game.Settle());
 
-        // Each re-roll replaces the corner cookie once.
-        Assert.Equal(5, log.Lines.Count(l => l.Message.StartsWith("Cell (0, 0) now holds", StringComparison.Ordinal)));
+        Assert.Equal(GAME_STATE.OPENING_POPUP, f.Board.state);
+        Assert.Equal(5, ReRolls());
         Assert.Equal("No matching candy...", f.Game.Context.Scene.FindByPath("Canvas/CommonTip/Text")?.Text);
-        Assert.True(f.Board.lockSwap);
         Assert.Equal(0, f.Board.checkHintCall);
 
-        // The level is over: no further check or reshuffle starts.
+        // The level is over: a swap is refused and no further check re-rolls the board.
+        var piece = f.At(0, 0)!;
+        var at = piece.Owner.Position;
+        f.Game.Swap(0, 0, SWAP_DIRECTION.RIGHT);
+        f.Game.Host.RunFrames(3);
+        Assert.Null(f.Board.touchedItem);
+        Assert.Equal(at, piece.Owner.Position);
         f.Board.CheckHint();
         f.Game.Host.RunFor(3);
-        Assert.Equal(GAME_STATE.OPENING_POPUP, f.Board.state);
-        Assert.Equal(5, log.Lines.Count(l => l.Message.StartsWith("Cell (0, 0) now holds", StringComparison.Ordinal)));
+        Assert.Same(piece, f.At(0, 0));
+        Assert.Equal(5, ReRolls());
     }
 }
