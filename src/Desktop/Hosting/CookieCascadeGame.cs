@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CookieCascade.Desktop.Rendering;
 using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Scenes;
+using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -74,7 +75,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     {
         if (options.Level is not { } level)
         {
-            context.Scenes.LoadSceneNow(FirstScene);
+            OpenNamedScene(options.Scene ?? FirstScene);
             return;
         }
         if (!GameScenes.OpenLevel(context, level))
@@ -85,6 +86,19 @@ internal sealed partial class CookieCascadeGame : XnaGame
         }
         if (options.Script is { } script)
             new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = script }).Owner.DontDestroyOnLoad();
+    }
+
+    private void OpenNamedScene(string scene)
+    {
+        UIDemoScene.Register(context);
+        if (context.Scenes.IsRegistered(scene))
+        {
+            context.Scenes.LoadSceneNow(scene);
+            return;
+        }
+        Log.Error($"There is no scene '{scene}'.");
+        ExitCode = ExitCodes.BadOptions;
+        Exit();
     }
 
     protected override void Update(GameTime gameTime)

@@ -20,6 +20,7 @@ internal sealed record DesktopOptions
           --stats               print mean and worst update and draw times at exit
           --level N             open the board of level N instead of the title screen
           --script FILE         play a move script on the board (swap ROW COL DIR / tap ROW COL / wait SECONDS)
+          --scene NAME          open this scene first (UIDemo shows the interface widgets)
           --help                show this text
         """;
 
@@ -44,6 +45,9 @@ internal sealed record DesktopOptions
     /// <summary>Moves to play on the board once it is idle, read from the --script file.</summary>
     public IReadOnlyList<BoardAction>? Script { get; init; }
 
+    /// <summary>A scene to open first instead of the title screen.</summary>
+    public string? Scene { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Reads the command line; throws <see cref="DesktopOptionsException"/> with a message for the player.</summary>
@@ -64,6 +68,7 @@ internal sealed record DesktopOptions
                 "--windowed" => ParseWindow(options, ValueOf(args, ref i)),
                 "--level" => options with { Level = ParsePositive(name, ValueOf(args, ref i)) },
                 "--script" => options with { Script = LoadScript(ValueOf(args, ref i)) },
+                "--scene" => options with { Scene = ValueOf(args, ref i) },
                 _ => throw new DesktopOptionsException($"Unknown option '{name}'."),
             };
         }

@@ -44,7 +44,8 @@ public static class ObstacleArt
             Squiggle(doc, a, b, icing);
         foreach (var x in new[] { 42.0, 54 }) doc.Circle(new Pt(x, 20), 2.8, Style.Filled(doc.Paint(Rgb.Hex("#3A1E0E"))));
         doc.Path(new PathData().M(new Pt(41, 27)).Q(new Pt(48, 33), new Pt(55, 27)), Style.Line(doc.Paint(icing), 2.6));
-        var badge = colour.Silhouette().Scale(0.19, Silhouettes.Centre).Move(new Pt(0, 3));
+        // The badge carries the colour the gingerbread matches, so it has to read at a glance.
+        var badge = colour.Silhouette().Scale(0.3, Silhouettes.Centre).Move(new Pt(0, 4));
         Shade.Fill(doc, badge, colour.Hue, 1.5);
     }
 
@@ -179,7 +180,7 @@ public static class ObstacleArt
         var across = along.Unit.Normal * 3;
         var path = new PathData().M(from);
         for (var k = 1; k <= 4; k++) path.L(from + along * (k / 4.0) + across * (k % 2 == 0 ? -1 : 1));
-        doc.Path(path, Style.Line(doc.Paint(icing), 3));
+        doc.Path(path, Style.Line(doc.Paint(icing), 4));
     }
 
     /// <summary>A hexagonal crystal standing on <paramref name="foot"/>: lit left face, dark right face, pointed top.</summary>

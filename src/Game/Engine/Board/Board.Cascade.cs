@@ -46,7 +46,7 @@ public partial class Board
         }
         if (state == GAME_STATE.WAITING_USER_SWAP || (AllTargetsMet && state != GAME_STATE.PRE_WIN_AUTO_PLAYING))
         {
-            if (moveLeft > 0 && !AllTargetsMet) ObstaclesTurn();
+            if (moveLeft > 0 && !AllTargetsMet) yield return ObstaclesTurn();
             else if (moveLeft > 0) StartPreWinAutoPlay();
             else if (moveLeft == 0) OutOfMoves();
         }
@@ -71,10 +71,26 @@ public partial class Board
         }
     }
 
-    /// <summary>The end of a turn that leaves moves and goals: the obstacles' turn, then the board waits for the player.</summary>
-    private void ObstaclesTurn()
+    /// <summary>
+    /// The end of a turn that leaves moves and goals: the obstacles act in a fixed order, each followed by its pause
+    /// and a nested cascade so what they moved can match, then the board waits for the player.
+    /// </summary>
+    private IEnumerator ObstaclesTurn()
     {
-        // Gingerbread, pests, pollution and magic boxes act here first, each followed by a nested cascade.
+        if (MoveGingerbread()) yield return PauseThenCascade(Settings.swapTime + GingerbreadClimbPause);
+        if (GenerateGingerbread()) yield return PauseThenCascade(GingerbreadGenerationPause);
+        if (DoPestEatAction()) yield return PauseThenCascade(PestEatPause);
+        GeneratePest();
+        if (!isPollutionExploreThisTime)
+        {
+            GeneratePollution();
+            yield return Wait.Seconds(PollutionPause);
+        }
+        if (magicBoxList.Count > 0)
+        {
+            GenearteSomeSameColorCookie();
+            yield return PauseThenCascade(MagicBoxPause);
+        }
         isPollutionExploreThisTime = false;
         CheckHint();
     }

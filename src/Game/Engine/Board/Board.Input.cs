@@ -21,24 +21,27 @@ public partial class Board
                 if (touched is not null) DestroyBoosterItems(touched);
                 return;
             }
-            if (touched is not null && touched.Movable())
-            {
-                touched.drag = true;
-                touched.mousePostion = world;
-                touched.deltaPosition = Vector3.Zero;
-                touched.OnPressed();
-                skipGenerateGingerbread = false;
-                movingGingerbread = false;
-                generatingGingerbread = false;
-                pestEatingCooking = false;
-                generatingPest = false;
-            }
+            if (touched is not null && touched.Movable()) BeginDrag(touched, world);
         }
         if (input.PointerUp && PieceAt(input.PointerWorldPosition) is { } released)
         {
             released.drag = false;
             released.swapDirection = Vector3.Zero;
         }
+    }
+
+    /// <summary>A touch-down on a movable piece: its drag starts from the pointer and the turn's obstacle guards clear.</summary>
+    private void BeginDrag(Item touched, Vector3 world)
+    {
+        touched.drag = true;
+        touched.mousePostion = world;
+        touched.deltaPosition = Vector3.Zero;
+        touched.OnPressed();
+        skipGenerateGingerbread = false;
+        movingGingerbread = false;
+        generatingGingerbread = false;
+        pestEatingCooking = false;
+        generatingPest = false;
     }
 
     /// <summary>The piece whose collider is on top at a world point, if any.</summary>

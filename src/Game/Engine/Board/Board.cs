@@ -72,7 +72,9 @@ public partial class Board : Behaviour
 
     protected override void Update()
     {
-        if (IsBuilt) InputStep();
+        if (!IsBuilt) return;
+        InputStep();
+        KeyboardStep();
     }
 
     /// <summary>Board start: state, moves and goals from the level, the cells and layers, then the first wait.</summary>

@@ -1,5 +1,6 @@
 using CookieCascade.Game.Client.Json;
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Meta;
@@ -22,6 +23,9 @@ public sealed partial class GameData : LongLived<GameData>
     private int _winNum;
 
     public static GameData? Ins => Instance;
+
+    /// <summary>Opens the confirmation popup on the scene's canvas.</summary>
+    public PopupOpener commonPopup { get; } = new(CommonPopup.PrefabPath);
 
     /// <summary>The meta-game tables of the "Configure" resource; empty when it is missing or not an object.</summary>
     public JObject ConfigureJson { get; private set; } = new();

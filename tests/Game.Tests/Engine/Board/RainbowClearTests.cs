@@ -126,7 +126,7 @@ public class RainbowClearTests
     {
         using var f = new BoardFixture(BoardFixture.Quiet(7, 7, (3, 3, "*"), (3, 4, "*"), (1, 1, "Q3"), (5, 5, "P")));
         var rainbows = new[] { f.At(3, 3)!, f.At(3, 4)! };
-        var keepers = new[] { f.At(1, 1)!, f.At(5, 5)! };
+        var collectible = f.At(1, 1)!;
         var log = new DestructionLog(f);
 
         var swapped = SwapUntilSpent(f, log, 3, 3, SWAP_DIRECTION.RIGHT);
@@ -137,7 +137,9 @@ public class RainbowClearTests
         Assert.Equal(everyCell, log.FirstBurst());
         foreach (var hit in log.Hits.Where(h => h.Falls == 0 && !rainbows.Contains(h.Piece)))
             AssertAbout(swapped + 0.2 * hit.J, hit.Time);
-        Assert.All(keepers, k => Assert.False(k.IsDestroyed));
+        // The pest eats a piece at the end of the turn, which moves it to a new piece of its own, so it is counted.
+        Assert.False(collectible.IsDestroyed);
+        Assert.Single(f.Board.nodes, n => n.item?.type == ITEM_TYPE.Pest);
     }
 
     [Theory]

@@ -1,0 +1,143 @@
+using System.Numerics;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.UI;
+
+/// <summary>
+/// Keyboard focus over the controls of the top popup, else of the top page: the arrows move to the nearest
+/// control in their direction, Tab and Shift+Tab walk in reading order, Enter or Space use the focused control,
+/// Escape is the back key. Each popup and page keeps its own focus, so closing a popup gives the focus back.
+/// </summary>
+public sealed partial class FocusNavigator
+{
+    private readonly UIRoot root;
+    private readonly Dictionary<SceneObject, Focusable> remembered = new();
+    private readonly List<Focusable> candidates = new();
+    private FocusRing? ring;
+    private SceneObject? scope;
+
+    internal FocusNavigator(UIRoot root)
+    {
+        this.root = root;
+        root.Pointer.PointerWentDown += () => RingVisible = false;
+    }
+
+    /// <summary>The focused control, or null (then the arrows belong to the board on a page that allows that).</summary>
+    public Focusable? Current { get; private set; }
+
+    /// <summary>The ring shows after a key is used and hides when the pointer is used.</summary>
+    public bool RingVisible { get; private set; }
+
+    /// <summary>What the keys act on: the top popup, else the top page, else the whole canvas.</summary>
+    public SceneObject Scope => root.Popups.Top?.Owner ?? root.TopPage?.Owner ?? root.Owner;
+
+    /// <summary>Focuses a control (or nothing) as if the keyboard had moved there.</summary>
+    public void SetFocus(Focusable? target)
+    {
+        Current = target;
+        if (target is null) return;
+        remembered[Scope] = target;
+        FindUp<ScrollList>(target.Owner)?.EnsureVisible(target.Owner);
+    }
+
+    internal void Step(Input input)
+    {
+        FollowScope();
+        HandleKeys(input);
+        ring ??= new FocusRing(root.Owner);
+        ring.Follow(Current, RingVisible, root.Context.Clock.UnscaledTime);
+    }
+
+    private void FollowScope()
+    {
+        var now = Scope;
+        if (now != scope)
+        {
+            scope = now;
+            Current = remembered.TryGetValue(now, out var kept) && Usable(kept) ? kept : null;
+            // A keyboard player lands in a new popup at once; a mouse player sees no ring appear.
+            if (Current is null && RingVisible && !AllowsEmptyFocus()) SetFocus(DefaultFocus());
+        }
+        else if (Current is not null && !Usable(Current))
+        {
+            Current = null;
+        }
+        foreach (var stale in remembered.Keys.Where(k => k.IsDestroyed).ToList()) remembered.Remove(stale);
+    }
+
+    private void HandleKeys(Input input)
+    {
+        if (input.GetKeyDown(Key.Escape))
+        {
+            root.Back();
+            return;
+        }
+        if (input.GetKeyDown(Key.Tab))
+        {
+            RingVisible = true;
+            Walk(input.GetKey(Key.LeftShift) ? -1 : 1);
+            return;
+        }
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        {
+            if (Current is null) TakeFocus();
+            else
+            {
+                RingVisible = true;
+                Current.Activate();
+            }
+            return;
+        }
+        var direction = ArrowDirection(input);
+        if (direction == Vector2.Zero) return;
+        if (Current is null)
+        {
+            TakeFocus();
+            return;
+        }
+        RingVisible = true;
+        if (direction.Y == 0f && Current.Owner.GetBehaviour<IAdjustable>() is { } adjustable && adjustable.Adjust((int)direction.X)) return;
+        if (Nearest(Current, direction, Collect()) is { } next) SetFocus(next);
+    }
+
+    // The first key on a screen only shows where the focus is, so nothing fires unseen.
+    private void TakeFocus()
+    {
+        if (AllowsEmptyFocus()) return;
+        RingVisible = true;
+        SetFocus(DefaultFocus());
+    }
+
+    private void Walk(int step)
+    {
+        var order = ReadingOrder(Collect());
+        if (order.Count == 0) return;
+        var index = Current is null ? -1 : order.IndexOf(Current);
+        // On a page that lends its arrows to the board, "nothing focused" is one stop of the cycle.
+        var stops = AllowsEmptyFocus() ? order.Count + 1 : order.Count;
+        var from = index < 0 ? (step > 0 ? -1 : stops) : index;
+        var next = ((from + step) % stops + stops) % stops;
+        SetFocus(next < order.Count ? order[next] : null);
+    }
+
+    private Focusable? DefaultFocus()
+    {
+        var preferred = root.Popups.Top?.defaultFocus ?? root.TopPage?.defaultFocus;
+        if (preferred is not null && Usable(preferred)) return preferred;
+        var order = ReadingOrder(Collect());
+        return order.Count > 0 ? order[0] : null;
+    }
+
+    private bool AllowsEmptyFocus() => root.Popups.Top is null && root.TopPage is { allowEmptyFocus: true };
+
+    private bool Usable(Focusable focusable) => focusable.IsNavigable && IsInside(focusable.Owner, Scope);
+
+    private static Vector2 ArrowDirection(Input input)
+    {
+        if (input.GetKeyDown(Key.Up)) return Vector2.UnitY;
+        if (input.GetKeyDown(Key.Down)) return -Vector2.UnitY;
+        if (input.GetKeyDown(Key.Left)) return -Vector2.UnitX;
+        if (input.GetKeyDown(Key.Right)) return Vector2.UnitX;
+        return Vector2.Zero;
+    }
+}
