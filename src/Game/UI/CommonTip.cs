@@ -9,7 +9,6 @@ namespace CookieCascade.Game.UI;
 public sealed class CommonTip : Behaviour
 {
     public const string PrefabPath = "Prefabs/CommonTip";
-    public const string CanvasName = "Canvas";
     public const string TextName = "Text";
 
     public const float FadeInSeconds = 0.2f;
@@ -34,8 +33,7 @@ public sealed class CommonTip : Behaviour
 
     private static CommonTip? Create(EngineContext context)
     {
-        var canvas = context.Scene.FindByPath(CanvasName) ?? new SceneObject(context, CanvasName) { IsCanvasRoot = true };
-        var made = context.Resources.Instantiate(context, PrefabPath, canvas);
+        var made = context.Resources.Instantiate(context, PrefabPath, UIRoot.Ensure(context).Owner);
         return made?.AddBehaviour(new CommonTip());
     }
 

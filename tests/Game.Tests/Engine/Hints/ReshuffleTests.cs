@@ -9,7 +9,11 @@ public class ReshuffleTests
 {
     private const float Delay = 2f;
 
-    private static BoardFixture Open(LevelGrid level, ulong seed = 1) => new(level, seed, s => s.hintDelay = Delay);
+    private static BoardFixture Open(LevelGrid level, ulong seed = 1) => new(level, seed, s =>
+    {
+        s.showHint = true;
+        s.hintDelay = Delay;
+    });
 
     [Fact]
     public void A_re_roll_recolours_only_the_movable_plain_cookies()
