@@ -14,10 +14,11 @@ public class PlayCommandTests
     public void Without_a_script_one_line_gives_the_counters_and_every_layer_row_by_row()
     {
         using var dir = new TempFolder();
+        // (2, 2) up lines up the oranges of row 1: a board without any move would be reshuffled at the start.
         var level = dir.Write("layers.json", new LevelGrid("""
                 b g b g
                 # o p o
-                g b g b
+                g b o b
                 """)
             .Freeze(". . . .\n. . . .\n. . . 2")
             .Cage(". c . .\n. . . .\n. . . .")

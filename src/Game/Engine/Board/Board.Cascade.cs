@@ -96,7 +96,11 @@ public partial class Board
     }
 
     /// <summary>Goals met with moves left: the closing auto play turns the moves into points.</summary>
-    public void StartPreWinAutoPlay() => OnPreWinAutoPlay();
+    public void StartPreWinAutoPlay()
+    {
+        HideHint();
+        OnPreWinAutoPlay();
+    }
 
     /// <summary>No moves left: the level flow decides between the free moves, the lose screen and the win screen.</summary>
     public void OutOfMoves() => OnOutOfMoves();

@@ -48,7 +48,11 @@ public partial class Board
     public Item? PieceAt(Vector3 world) => Context.HitTest.OverlapPoint(new Vector2(world.X, world.Y))?.GetBehaviour<Item>();
 
     /// <summary>The armed booster acts on a touched piece.</summary>
-    public void DestroyBoosterItems(Item item) => OnBoosterTouched(item);
+    public void DestroyBoosterItems(Item item)
+    {
+        HideHint();
+        OnBoosterTouched(item);
+    }
 
     partial void OnBoosterTouched(Item item);
 }

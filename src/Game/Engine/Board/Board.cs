@@ -112,6 +112,10 @@ public partial class Board : Behaviour
 
     partial void PlaceBeginBoosters();
 
-    /// <summary>Until the goal popups exist the board waits for the player right after construction.</summary>
-    private void StartLevelFlow() => state = GAME_STATE.WAITING_USER_SWAP;
+    /// <summary>Until the goal popups exist the board waits for the player right after construction, with the idle check running.</summary>
+    private void StartLevelFlow()
+    {
+        state = GAME_STATE.WAITING_USER_SWAP;
+        CheckHint();
+    }
 }

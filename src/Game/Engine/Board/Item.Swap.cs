@@ -59,13 +59,7 @@ public partial class Item
     }
 
     /// <summary>True if a fence on the edge between the two cells blocks the move.</summary>
-    public bool FenceInTwoItems(SWAP_DIRECTION direction, Node? orignal, Node? target)
-    {
-        if (orignal is null) return false;
-        if (orignal.fence is null && (target?.item is null || target.fence is null)) return false;
-        if (orignal.fence is not null && orignal.fence.CannotSwap(direction, false)) return true;
-        return target?.fence is not null && target.fence.CannotSwap(direction, true);
-    }
+    public bool FenceInTwoItems(SWAP_DIRECTION direction, Node? orignal, Node? target) => Board.FenceInTwoItems(direction, orignal, target);
 
     /// <summary>Starts the two swap tweens; this piece's tween drives the swap's start and end.</summary>
     public void Swap(bool forced)

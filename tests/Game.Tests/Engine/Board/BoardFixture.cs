@@ -1,14 +1,23 @@
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Tests.Engine.Board;
 
 /// <summary>A board built from a text grid on the headless game, with its pieces read back as tokens.</summary>
 internal sealed class BoardFixture : IDisposable
 {
-    public BoardFixture(LevelGrid level, ulong seed = 1)
+    /// <summary>
+    /// Idle hints are off, so a board without any move (the quiet background has none) is not reshuffled under
+    /// the test; <paramref name="settings"/> may change that and any other scene setting before the board starts.
+    /// </summary>
+    public BoardFixture(LevelGrid level, ulong seed = 1, Action<Configure>? settings = null)
     {
         Game = new HeadlessGame(seed, RepoPaths.Resources);
+        // The first settings object wins and outlives the scene loads of the opening.
+        var configure = new SceneObject(Game.Context, "Configure").AddBehaviour<Configure>();
+        configure.showHint = false;
+        settings?.Invoke(configure);
         Game.OpenLevelText(level.ToJson(), 1000);
     }
 
