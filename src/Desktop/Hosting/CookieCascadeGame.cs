@@ -104,7 +104,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
-        if (exitRequested) Exit();
+        if (exitRequested || context.QuitRequested) Exit();
         UpdateViewport();
         inputPump.Pump(Mouse.GetState(), Keyboard.GetState());
         if (context.Input.GetKeyDown(Key.F11)) ToggleFullScreen();

@@ -13,6 +13,7 @@ public static class GameScenes
     {
         context.Scenes.Register(Splash, SplashScene.Build);
         context.Scenes.Register(Play, PlayScene.Build);
+        context.Scenes.Register(Meta.MapScene.SceneName, Meta.MapSceneBuilder.Build);
     }
 
     /// <summary>

@@ -3,10 +3,7 @@ using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
 
-/// <summary>
-/// Leaves the title screen on a tap, Enter or Space. Until the level map exists this opens the board of the
-/// player's highest opened level.
-/// </summary>
+/// <summary>Leaves the title screen for the level map on a tap, Enter or Space.</summary>
 public sealed class TapToStart : Behaviour
 {
     private bool leaving;
@@ -15,8 +12,6 @@ public sealed class TapToStart : Behaviour
     {
         var input = Context.Input;
         if (leaving || !(input.PointerDown || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return;
-        leaving = true;
-        var level = GameData.Ins?.GetOpendedLevel() ?? 1;
-        if (!GameScenes.OpenLevel(Context, Math.Max(1, level))) leaving = false;
+        leaving = SceneTransition.Start(Context, MapScene.SceneName) is not null;
     }
 }

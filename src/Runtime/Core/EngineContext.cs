@@ -74,6 +74,11 @@ public sealed class EngineContext : IDisposable
 
     public MainThreadQueue MainThread { get; }
 
+    /// <summary>Set when the game asked to close (the back key on the map); the host ends the run.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Makes this the engine of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 

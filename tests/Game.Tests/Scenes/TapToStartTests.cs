@@ -1,4 +1,4 @@
-using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
 
@@ -9,7 +9,7 @@ public class TapToStartTests
     [Theory]
     [InlineData("tap")]
     [InlineData("enter")]
-    public void The_title_screen_opens_the_board_of_the_highest_opened_level(string how)
+    public void The_title_screen_fades_to_the_level_map(string how)
     {
         using var host = new HeadlessHost(new EngineOptions { ResourceRoots = [RepoPaths.Resources] });
         GameScenes.Register(host.Context);
@@ -18,10 +18,15 @@ public class TapToStartTests
 
         if (how == "tap") host.CanvasPointerDown(System.Numerics.Vector2.Zero);
         else host.Context.Input.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Enter));
-        host.RunFrames(3);
+        host.RunFor(SceneTransition.DefaultDuration / 4f);
+        // The loading picture covers the title before the scene changes behind it.
+        Assert.Equal(GameScenes.Splash, host.Context.Scenes.ActiveScene);
+        Assert.NotNull(host.Context.Scene.FindByName(nameof(SceneTransition))?.Find("Loading Image"));
 
-        Assert.Equal(GameScenes.Play, host.Context.Scenes.ActiveScene);
-        Assert.Equal(1, LevelLoader.instance!.level);
-        Assert.True(Board.instance?.IsBuilt);
+        host.RunFor(SceneTransition.DefaultDuration);
+        Assert.Equal(MapScene.SceneName, host.Context.Scenes.ActiveScene);
+        Assert.NotNull(MapScene.instance);
+        Assert.Null(host.Context.Scene.FindByName(nameof(SceneTransition)));
+        Assert.False(SceneTransition.isLoading);
     }
 }

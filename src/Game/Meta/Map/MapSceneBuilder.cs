@@ -1,0 +1,133 @@
+using System.Numerics;
+using CookieCascade.Game.Client;
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Scenes;
+using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Meta;
+
+/// <summary>Builds the map scene: the scrolling column of chapters and level buttons, and the bars and buttons over it.</summary>
+public static partial class MapSceneBuilder
+{
+    public const string RoadDotArt = "Prefabs/MapScene/road_dot";
+    public const string PersonArt = "Prefabs/MapScene/person";
+
+    private static readonly Color SkyColor = Color.FromHex("#FFE3BE");
+    private static readonly Color[] ChapterColors = [Color.FromHex("#FFD9A8"), Color.FromHex("#FCE7C6")];
+
+    private const float ButtonSide = 168f;
+    private const float SmallStar = 58f;
+    private const int DotsBetweenLevels = 3;
+
+    public static void Build(EngineContext context)
+    {
+        // The map may be the first scene (started by name); both steps are done once per run.
+        SoundPrefs.InitialPlayerPrefs(context.Preferences);
+        LanguageStartup.Run();
+        LongLivedObjects.Create(context);
+        EventModule.Install(context);
+        RegisterPrefabs(context);
+        var canvas = new SceneObject(context, UIRoot.CanvasName) { IsCanvasRoot = true };
+        var sky = new SceneObject(context, "Sky", canvas) { Fill = SkyColor };
+        sky.AddBehaviour<ScreenCover>();
+        var root = canvas.AddBehaviour<UIRoot>();
+        var page = new SceneObject(context, "MapPage", canvas).AddBehaviour<UIPage>();
+        var map = page.Owner.AddBehaviour<MapScene>();
+        page.onBack = map.Back;
+        map.layout = new MapLayout(Configure.instance?.maxLevel ?? 1);
+        BuildColumn(page.Owner, map);
+        BuildBars(page.Owner, map);
+        BuildButtons(page.Owner, map);
+        foreach (var opener in new[] { map.levelPopup, map.packagePopup, map.fiveStarPopup }) opener.m_canvas = root.Owner;
+        page.defaultFocus = map.LevelButton(Math.Clamp(GameData.Ins?.GetOpendedLevel() ?? 1, 1, map.layout.maxLevel))?.Owner.GetBehaviour<Focusable>();
+    }
+
+    public static void RegisterPrefabs(EngineContext context)
+    {
+        var prefabs = context.Resources.Prefabs;
+        if (!prefabs.Contains(UILevelPopup.PrefabPath)) prefabs.Register(UILevelPopup.PrefabPath, UILevelPopup.Build);
+        if (!prefabs.Contains(PackagePopup.PrefabPath)) prefabs.Register(PackagePopup.PrefabPath, PackagePopup.Build);
+        if (!prefabs.Contains(FiveStarPopup.PrefabPath)) prefabs.Register(FiveStarPopup.PrefabPath, FiveStarPopup.Build);
+    }
+
+    private static void BuildColumn(SceneObject page, MapScene map)
+    {
+        var context = page.Context;
+        var list = new SceneObject(context, "Map", page).AddBehaviour<ScrollList>();
+        list.ViewportSize = context.Camera.CanvasSize;
+        list.Owner.AddBehaviour<MapViewport>();
+        list.ContentLength = map.layout.Length;
+        map.scrollContent = list;
+        var content = list.Content;
+        // Wrapped in holders without a size, so the list does not fade these long strips as items.
+        BuildChapters(new SceneObject(context, "Chapters", content), map.layout);
+        var levels = new SceneObject(context, "Levels", content);
+        map.levels = levels;
+        BuildRoad(new SceneObject(context, "Road", levels), map.layout);
+        var person = new SceneObject(context, "Person", content);
+        var figure = new SceneObject(context, "Figure", person) { Sprite = PersonArt, SpriteSize = new Vector2(130f) };
+        figure.AddBehaviour(new Bob { Height = 12f, SwayDegrees = 0f, Period = 1.4f });
+        map.person = person;
+        for (var level = 1; level <= map.layout.maxLevel; level++) LevelButton(levels, map, level);
+    }
+
+    private static void BuildChapters(SceneObject holder, MapLayout layout)
+    {
+        var chapter = 0;
+        for (var start = 1; start <= layout.maxLevel; start += GameData.LevelsPerChapter, chapter++)
+        {
+            var end = Math.Min(start + GameData.LevelsPerChapter - 1, layout.maxLevel);
+            var top = start + GameData.LevelsPerChapter - 1 >= layout.maxLevel ? 0f : layout.Position(end + 0.5f).Y;
+            var bottom = start == 1 ? -layout.Length : layout.Position(start - 0.5f).Y;
+            var band = new SceneObject(holder.Context, "Chapter" + (chapter + 1), holder)
+            {
+                Fill = ChapterColors[chapter % ChapterColors.Length],
+                SpriteSize = new Vector2(MapViewport.BandWidth, top - bottom),
+                LocalPosition = new Vector3(0f, (top + bottom) / 2f, 0f),
+            };
+            UIWidgets.Label(band, "Range", LocalizedUtil.t("Stars_LevelRange", start, end), 44f, UIPalette.InkSoft,
+                new Vector3(-330f, (bottom - top) / 2f + 60f, 0f));
+        }
+    }
+
+    private static void BuildRoad(SceneObject road, MapLayout layout)
+    {
+        for (var level = 1; level < layout.maxLevel; level++)
+            for (var dot = 1; dot <= DotsBetweenLevels; dot++)
+            {
+                var at = layout.Position(level + dot / (DotsBetweenLevels + 1f));
+                _ = new SceneObject(road.Context, "Dot", road) { Sprite = RoadDotArt, SpriteSize = new Vector2(40f), LocalPosition = new Vector3(at, 0f) };
+            }
+    }
+
+    private static void LevelButton(SceneObject levels, MapScene map, int level)
+    {
+        var context = levels.Context;
+        var root = new SceneObject(context, "Level" + level, levels)
+        {
+            LocalPosition = new Vector3(map.layout.Position(level), 0f),
+            Collider = new BoxCollider2D(new Vector2(ButtonSide)),
+        };
+        var face = new SceneObject(context, "Face", root);
+        var button = root.AddBehaviour<UIButton>();
+        button.face = face;
+        root.AddBehaviour<AutoAudioBtn>();
+        root.AddBehaviour<Focusable>();
+        var view = root.AddBehaviour<UILevel>();
+        view.levelPopup = map.levelPopup;
+        view.person = map.person;
+        view.background = new SceneObject(context, "Background", face) { Sprite = UILevel.lockedBackgroundSprite, SpriteSize = new Vector2(ButtonSide) };
+        view.number = UIWidgets.Label(face, "Number", "", 64f, Color.White, new Vector3(0f, 4f, 0f), outline: UIPalette.TitleOutline);
+        var stars = new SceneObject[3];
+        for (var k = 0; k < 3; k++)
+            stars[k] = new SceneObject(context, "Star" + (k + 1), face)
+            {
+                Sprite = UILevel.starGreySprite,
+                SpriteSize = new Vector2(SmallStar),
+                LocalPosition = new Vector3((k - 1) * 56f, -ButtonSide / 2f - (k == 1 ? 16f : 4f), 0f),
+            };
+        (view.star1, view.star2, view.star3) = (stars[0], stars[1], stars[2]);
+    }
+}

@@ -1,0 +1,138 @@
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Scenes;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Tests.Meta.Map;
+
+public class LevelStartTests
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Play_needs_more_than_27_stars_in_the_chapter_before(int starsOfLevel20, bool starts)
+    {
+        using var world = new MapWorld(21);
+        world.Win(1, 10, 3);
+        world.Win(11, 19, 3);
+        world.Win(20, 20, starsOfLevel20);
+        world.Data.SaveOpendedLevel(21);
+        world.OpenMap();
+
+        var popup = world.OpenLevel(21);
+        popup.PlayButtonClick();
+        world.Host.RunFor(SceneTransition.DefaultDuration + 0.1);
+
+        if (starts)
+        {
+            Assert.Equal(GameScenes.Play, world.Context.Scenes.ActiveScene);
+            Assert.Equal(21, LevelLoader.instance!.level);
+        }
+        else
+        {
+            Assert.Equal(MapScene.SceneName, world.Context.Scenes.ActiveScene);
+            Assert.Equal(LocalizedUtil.t("Level_Need_More_Star"), world.Tip);
+        }
+    }
+
+    [Fact]
+    public void The_keyboard_alone_opens_the_current_level_and_starts_its_board()
+    {
+        using var world = new MapWorld();
+        world.Win(1, 1, 2);
+        world.Data.SaveOpendedLevel(2);
+        world.OpenMap();
+
+        world.Key(Key.Enter); // shows the focus on the current level
+        world.Key(Key.Enter);
+        world.Host.RunFor(0.5);
+        Assert.Equal(2, world.LevelPopup?.level);
+        world.Key(Key.Enter); // the popup's play button has the focus
+        world.Host.RunFor(SceneTransition.DefaultDuration + 0.1);
+
+        Assert.Equal(GameScenes.Play, world.Context.Scenes.ActiveScene);
+        Assert.Equal(2, LevelLoader.instance!.level);
+        Assert.True(Board.instance?.IsBuilt);
+    }
+
+    [Fact]
+    public void A_picked_begin_booster_is_flagged_for_the_board_and_nothing_is_spent_when_the_popup_closes()
+    {
+        using var world = new MapWorld(16);
+        world.Win(1, 10, 3);
+        world.Data.SaveOpendedLevel(16);
+        world.Data.SetAmount(RewardType.BeginRainbow, 2);
+        world.OpenMap();
+
+        var popup = world.OpenLevel(16);
+        var rainbow = popup.slots[1];
+        popup.BeginBoosterClick(2);
+        Assert.True(world.Configure.beginRainbow);
+        Assert.True(rainbow.tick.ActiveSelf);
+        Assert.False(rainbow.number.ActiveSelf);
+
+        world.Context.Input.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        world.Host.RunFor(1.0);
+        Assert.Null(world.LevelPopup);
+        Assert.Equal(2, world.Data.GetItemAmount(RewardType.BeginRainbow));
+
+        // The next popup starts with nothing picked.
+        world.OpenLevel(16);
+        Assert.False(world.Configure.beginRainbow);
+        Assert.False(world.LevelPopup!.IsSelected(2));
+    }
+
+    [Theory]
+    [InlineData(7, 1, "locked")]
+    [InlineData(16, 3, "shop")]
+    [InlineData(16, 1, "picked")]
+    public void Begin_booster_slots_follow_their_unlock_level_and_stock(int level, int booster, string expected)
+    {
+        using var world = new MapWorld(level);
+        world.Win(1, 10, 3);
+        world.Data.SaveOpendedLevel(level);
+        world.Data.SetAmount(RewardType.BeginFiveMoves, 1);
+        world.OpenMap();
+        var popup = world.OpenLevel(level);
+        var slot = popup.slots[booster - 1];
+
+        popup.BeginBoosterClick(booster);
+
+        switch (expected)
+        {
+            case "locked":
+                Assert.True(slot.locked.ActiveSelf);
+                Assert.Equal(LocalizedUtil.t("Level_LvUnlock", world.Configure.beginFiveMovesLevel), slot.lockedText.Text);
+                Assert.Equal(LocalizedUtil.t("Level_Booster_Unlock"), world.Tip);
+                Assert.False(world.Configure.beginFiveMoves);
+                break;
+            case "shop":
+                Assert.True(slot.add.ActiveSelf);
+                Assert.Equal("0", slot.numberText.Text);
+                Assert.Equal(BOOSTER_TYPE.BEGIN_BOMB_BREAKER, world.Data.NowBoosterType);
+                Assert.False(world.Configure.beginBombBreaker);
+                break;
+            default:
+                Assert.False(slot.add.ActiveSelf);
+                Assert.True(world.Configure.beginFiveMoves);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void The_first_start_of_level_12_gives_three_hammers_to_a_player_with_none(bool tutorialShown, int hammers)
+    {
+        using var world = new MapWorld(12);
+        world.Win(1, 10, 3);
+        world.Data.SaveOpendedLevel(12);
+        if (tutorialShown) world.Data.SaveHelpShow(12);
+        world.OpenMap();
+
+        world.OpenLevel(12).PlayButtonClick();
+
+        Assert.Equal(hammers, world.Data.GetItemAmount(RewardType.SingleBreaker));
+    }
+}

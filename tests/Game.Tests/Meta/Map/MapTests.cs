@@ -1,0 +1,102 @@
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Tests.Meta.Map;
+
+public class MapTests
+{
+    [Theory]
+    [InlineData(37, 37)]
+    [InlineData(0, 50)]
+    public void The_map_centres_on_the_level_just_played_else_on_the_highest_opened_one(int played, int centred)
+    {
+        using var world = new MapWorld();
+        world.Data.SaveOpendedLevel(50);
+        LevelLoader.instance!.level = played;
+        world.OpenMap();
+
+        var map = world.Map;
+        Assert.Equal(centred, map.currentLevel);
+        Assert.Equal(map.layout.CentreOffset(centred, map.scrollContent.ViewportSize.Y), map.scrollContent.Offset, 0.01f);
+    }
+
+    [Fact]
+    public void Level_buttons_show_locked_current_and_opened_with_their_stars()
+    {
+        using var world = new MapWorld();
+        world.Win(1, 1, 2);
+        world.Win(2, 2, 3);
+        world.Data.SaveOpendedLevel(4);
+        world.OpenMap();
+
+        var one = world.Map.LevelButton(1)!;
+        Assert.Equal(MAP_LEVEL_STATUS.OPENED, one.status);
+        Assert.Equal(new[] { UILevel.starGoldSprite, UILevel.starGoldSprite, UILevel.starGreySprite }, new[] { one.star1.Sprite, one.star2.Sprite, one.star3.Sprite });
+        var current = world.Map.LevelButton(4)!;
+        Assert.Equal(MAP_LEVEL_STATUS.CURRENT, current.status);
+        Assert.Equal(UILevel.currentBackgroundSprite, current.background.Sprite);
+        Assert.Equal(current.Owner.LocalPosition + UILevel.PersonOffset, world.Map.person.LocalPosition);
+        var locked = world.Map.LevelButton(5)!;
+        Assert.Equal(MAP_LEVEL_STATUS.LOCKED, locked.status);
+        Assert.False(locked.button.interactable);
+        Assert.False(locked.star1.ActiveSelf);
+
+        locked.LevelClick();
+        world.Host.RunFor(0.5);
+        Assert.Null(world.LevelPopup);
+    }
+
+    [Fact]
+    public void The_coin_count_runs_to_a_new_balance_in_half_a_second_and_ends_on_it()
+    {
+        using var world = new MapWorld();
+        world.Data.SavePlayerCoin(100);
+        world.OpenMap();
+        Assert.Equal("100", world.Map.coinText.Text);
+
+        world.Data.SavePlayerCoin(301);
+        world.Host.RunFor(MapScene.CoinCountSeconds / 2f);
+        var halfway = int.Parse(world.Map.coinText.Text!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(halfway, 180, 220);
+        world.Host.RunFor(MapScene.CoinCountSeconds);
+        Assert.Equal("301", world.Map.coinText.Text);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_start_popup_first_and_quits_from_the_bare_map()
+    {
+        using var world = new MapWorld();
+        world.OpenMap();
+        world.OpenLevel(1);
+
+        world.Key(Key.Escape);
+        world.Host.RunFor(1.0);
+        Assert.Null(world.LevelPopup);
+        Assert.False(world.Context.QuitRequested);
+
+        world.Key(Key.Escape);
+        Assert.True(world.Context.QuitRequested);
+    }
+
+    [Fact]
+    public void The_found_target_button_shows_once_the_current_level_is_out_of_sight_and_scrolls_back_to_it()
+    {
+        using var world = new MapWorld();
+        world.Data.SaveOpendedLevel(30);
+        LevelLoader.instance!.level = 0;
+        world.OpenMap();
+        var map = world.Map;
+        var home = map.scrollContent.Offset;
+        Assert.False(map.foundTarget.ActiveSelf);
+
+        map.scrollContent.SetOffset(home + map.scrollContent.ViewportSize.Y);
+        world.Host.RunFrame();
+        Assert.True(map.foundTarget.ActiveSelf);
+
+        map.FoundTargetButtonClick();
+        world.Host.RunFor(MapScene.FoundTargetSeconds + 0.05);
+        Assert.Equal(home, map.scrollContent.Offset, 0.01f);
+        Assert.False(map.foundTarget.ActiveSelf);
+    }
+}
