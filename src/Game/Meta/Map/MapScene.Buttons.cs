@@ -24,7 +24,7 @@ public sealed partial class MapScene
 
     public void FeedbackClick() => Zanweikaifang();
 
-    public void StarsButtonClick() => Zanweikaifang();
+    public void StarsButtonClick() => OpenOnce(starsPopup);
 
     public void PackageButtonClick() => OpenOnce(packagePopup);
 

@@ -29,6 +29,8 @@ public sealed partial class MapScene : Behaviour
 
     public PopupOpener fiveStarPopup { get; } = new(FiveStarPopup.PrefabPath);
 
+    public PopupOpener starsPopup { get; } = new(StarsPopup.PrefabPath);
+
     public SceneObject coinText { get; set; } = null!;
 
     /// <summary>The level buttons, after the road: a button's index among the children is its level.</summary>

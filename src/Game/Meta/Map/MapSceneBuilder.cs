@@ -40,7 +40,7 @@ public static partial class MapSceneBuilder
         BuildColumn(page.Owner, map);
         BuildBars(page.Owner, map);
         BuildButtons(page.Owner, map);
-        foreach (var opener in new[] { map.levelPopup, map.packagePopup, map.fiveStarPopup }) opener.m_canvas = root.Owner;
+        foreach (var opener in new[] { map.levelPopup, map.packagePopup, map.fiveStarPopup, map.starsPopup }) opener.m_canvas = root.Owner;
         page.defaultFocus = map.LevelButton(Math.Clamp(GameData.Ins?.GetOpendedLevel() ?? 1, 1, map.layout.maxLevel))?.Owner.GetBehaviour<Focusable>();
     }
 
@@ -50,6 +50,8 @@ public static partial class MapSceneBuilder
         if (!prefabs.Contains(UILevelPopup.PrefabPath)) prefabs.Register(UILevelPopup.PrefabPath, UILevelPopup.Build);
         if (!prefabs.Contains(PackagePopup.PrefabPath)) prefabs.Register(PackagePopup.PrefabPath, PackagePopup.Build);
         if (!prefabs.Contains(FiveStarPopup.PrefabPath)) prefabs.Register(FiveStarPopup.PrefabPath, FiveStarPopup.Build);
+        if (!prefabs.Contains(StarsPopup.PrefabPath)) prefabs.Register(StarsPopup.PrefabPath, StarsPopup.Build);
+        if (!prefabs.Contains(NeedStarPopup.PrefabPath)) prefabs.Register(NeedStarPopup.PrefabPath, NeedStarPopup.Build);
     }
 
     private static void BuildColumn(SceneObject page, MapScene map)
@@ -105,17 +107,9 @@ public static partial class MapSceneBuilder
     private static void LevelButton(SceneObject levels, MapScene map, int level)
     {
         var context = levels.Context;
-        var root = new SceneObject(context, "Level" + level, levels)
-        {
-            LocalPosition = new Vector3(map.layout.Position(level), 0f),
-            Collider = new BoxCollider2D(new Vector2(ButtonSide)),
-        };
-        var face = new SceneObject(context, "Face", root);
-        var button = root.AddBehaviour<UIButton>();
-        button.face = face;
-        root.AddBehaviour<AutoAudioBtn>();
-        root.AddBehaviour<Focusable>();
-        var view = root.AddBehaviour<UILevel>();
+        var button = MapWidgets.Pressable(levels, "Level" + level, new Vector2(ButtonSide), new Vector3(map.layout.Position(level), 0f));
+        var face = button.face!;
+        var view = button.Owner.AddBehaviour<UILevel>();
         view.levelPopup = map.levelPopup;
         view.person = map.person;
         view.background = new SceneObject(context, "Background", face) { Sprite = UILevel.lockedBackgroundSprite, SpriteSize = new Vector2(ButtonSide) };
