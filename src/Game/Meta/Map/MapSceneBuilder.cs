@@ -52,6 +52,7 @@ public static partial class MapSceneBuilder
         if (!prefabs.Contains(FiveStarPopup.PrefabPath)) prefabs.Register(FiveStarPopup.PrefabPath, FiveStarPopup.Build);
         if (!prefabs.Contains(StarsPopup.PrefabPath)) prefabs.Register(StarsPopup.PrefabPath, StarsPopup.Build);
         if (!prefabs.Contains(NeedStarPopup.PrefabPath)) prefabs.Register(NeedStarPopup.PrefabPath, NeedStarPopup.Build);
+        if (!prefabs.Contains(MapTipPopup.PrefabPath)) prefabs.Register(MapTipPopup.PrefabPath, MapTipPopup.Build);
     }
 
     private static void BuildColumn(SceneObject page, MapScene map)
@@ -73,6 +74,7 @@ public static partial class MapSceneBuilder
         figure.AddBehaviour(new Bob { Height = 12f, SwayDegrees = 0f, Period = 1.4f });
         map.person = person;
         for (var level = 1; level <= map.layout.maxLevel; level++) LevelButton(levels, map, level);
+        BuildTips(content, map);
     }
 
     private static void BuildChapters(SceneObject holder, MapLayout layout)
