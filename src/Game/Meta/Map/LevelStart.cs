@@ -18,14 +18,13 @@ public static partial class LevelStart
     /// <summary>Loads the level and opens its start popup; false, with a tip, when the level's document is missing.</summary>
     public static bool Open(EngineContext context, int level, PopupOpener opener)
     {
-        if (LevelLoader.instance is not { } loader) return false;
+        if (LevelLoader.instance is not { } loader || opener.PopupExists) return false;
         loader.level = level;
         if (!loader.LoadLevel(false))
         {
             CommonTip.Show(LocalizedUtil.t("Tip_ComingSoon"));
             return false;
         }
-        if (opener.PopupExists) return false;
         if (opener.OpenPopup() is null) return false;
         UILevel.nowLevelPopup = opener;
         return true;

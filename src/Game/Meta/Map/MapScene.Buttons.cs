@@ -6,7 +6,7 @@ namespace CookieCascade.Game.Meta;
 // The map's buttons to the other screens.
 public sealed partial class MapScene
 {
-    /// <summary>The tip of features still to come.</summary>
+    /// <summary>The string-table key of the tip of features still to come; the key is the original Chinese text.</summary>
     public const string NotYetOpenTip = "暂无开放 ~";
 
     /// <summary>The coin counter only clicks.</summary>
@@ -34,7 +34,7 @@ public sealed partial class MapScene
     /// <summary>No video provider runs on this build, so no video is ever ready.</summary>
     public void WatchAdClick() => CommonTip.Show(LocalizedUtil.t("WatchAd_NoVideo"));
 
-    public void Zanweikaifang() => CommonTip.Show(NotYetOpenTip);
+    public void Zanweikaifang() => CommonTip.Show(LocalizedUtil.t(NotYetOpenTip));
 
     /// <summary>The back key: the start popup closes itself first (it is on top); on the bare map it quits.</summary>
     public void Back() => Context.Quit();

@@ -87,6 +87,8 @@ public sealed partial class MapScene : Behaviour
 
     protected override void Update()
     {
+        // A press on the map stops a running scroll at once, so the player takes over.
+        if (Context.Input.PointerDown && UIRoot.instance?.Popups.AnyOnScreen != true) scrollContent.SetOffset(scrollContent.Offset);
         EventManager.MapChange.Trigger(scrollContent.Offset);
         var shown = Math.Abs(scrollContent.Offset - FoundTargetCentre()) > scrollContent.ViewportSize.Y / 2f;
         if (shown && !foundTarget.ActiveSelf) foundTarget.LocalScale = System.Numerics.Vector3.One;

@@ -6,6 +6,9 @@ namespace CookieCascade.Game.Tests.Meta.Map;
 
 public class MapTests
 {
+    // Left of the road and below the side buttons: a press there reaches no control.
+    private static readonly System.Numerics.Vector2 OffTheRoad = new(-480f, -700f);
+
     [Theory]
     [InlineData(37, 37)]
     [InlineData(0, 50)]
@@ -93,6 +96,18 @@ public class MapTests
         map.scrollContent.SetOffset(home + map.scrollContent.ViewportSize.Y);
         world.Host.RunFrame();
         Assert.True(map.foundTarget.ActiveSelf);
+
+        // A press stops the scroll where it is.
+        map.FoundTargetButtonClick();
+        world.Host.RunFor(MapScene.FoundTargetSeconds / 4f);
+        world.Host.CanvasPointerDown(OffTheRoad);
+        world.Host.RunFrame();
+        var stopped = map.scrollContent.Offset;
+        world.Host.CanvasPointerUp(OffTheRoad);
+        world.Host.RunFor(MapScene.FoundTargetSeconds);
+        Assert.Equal(stopped, map.scrollContent.Offset, 0.01f);
+        Assert.False(world.Map.levelPopup.PopupExists);
+        Assert.NotEqual(home, stopped, 1f);
 
         map.FoundTargetButtonClick();
         world.Host.RunFor(MapScene.FoundTargetSeconds + 0.05);
