@@ -19,9 +19,8 @@ public static class HelpPictures
     private const float ArrowSize = 150f;
     private static readonly Vector2 ButtonSize = new(260f, 100f);
 
-    // Where the panel sits when nothing below the board's middle needs to stay visible, and where it sits otherwise.
+    // The panel sits under the board, unless what the arrow points at is down there too.
     private const float PanelLowY = -640f;
-    private const float PanelHighY = 470f;
     private const float MapPanelY = 520f;
 
     // The booster bar under the board, and the booster row of the level start popup.
@@ -56,7 +55,7 @@ public static class HelpPictures
     private static SceneObject BuildPlay(EngineContext context, SceneObject? parent, int level, int picture, int stepShown)
     {
         var pointAt = PointFor(context, level, picture, stepShown);
-        var panelY = pointAt is { Y: < 0f } ? PanelHighY : PanelLowY;
+        var panelY = pointAt is { } point && point.Y < PanelLowY + PanelHeight ? point.Y + PanelHeight + ArrowSize : PanelLowY;
         var hasNext = picture == 1 && HelpSteps.NextButtonLevels.Contains(level);
         return Build(context, parent, level, TextKey(level, picture), pointAt, panelY, hasNext);
     }
