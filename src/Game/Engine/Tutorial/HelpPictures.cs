@@ -66,8 +66,9 @@ public static class HelpPictures
         if (TutorialMoves.TryGet(level, stepShown, out var move) && Board.instance is { IsBuilt: true } board)
         {
             var columns = board.Level.column;
-            if (board.GetNode(move.FirstCell / columns, move.FirstCell % columns)?.gameObject is { } cell)
-                return context.Camera.WorldToCanvas(cell.Position);
+            // Cell objects sit at the board's origin; a cell's place is its position within the board.
+            if (board.GetNode(move.FirstCell / columns, move.FirstCell % columns) is { gameObject: { } cell } node)
+                return context.Camera.WorldToCanvas(cell.TransformPoint(node.Position));
         }
         if (picture == 1 && HelpSteps.BoosterLevels.Contains(level))
             return new Vector2(0f, -context.Camera.CanvasSize.Y / 2f + BoosterBarFromBottom);

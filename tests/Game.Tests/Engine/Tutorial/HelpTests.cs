@@ -155,4 +155,19 @@ public class HelpTests
         Assert.False(Configure.instance!.touchIsSwallowed);
         Assert.Equal("Level 1 Step 1", Help.current?.Name);
     }
+
+    [Theory]
+    [InlineData(2, 0, 1)]
+    [InlineData(3, 0, 2)]
+    public void The_arrow_of_a_swap_lesson_hangs_over_the_cell_to_move(int level, int i, int j)
+    {
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        game.OpenLevel(level);
+        var camera = game.Context.Camera;
+        var cell = camera.WorldToCanvas(game.Board.GetNode(i, j)!.item!.Owner.Position);
+        var arrow = Help.current!.FindDescendant("Arrow")!.Position;
+
+        Assert.Equal(cell.X, arrow.X, 1f);
+        Assert.InRange(arrow.Y - cell.Y, 0f, 2f * HelpPictures.WorldUnitOnCanvas(game.Context) + 150f);
+    }
 }
