@@ -8,9 +8,9 @@ namespace CookieCascade.Game.Meta;
 
 /// <summary>
 /// Opening a level's start popup from the map (a level button, the automatic popup, the list of levels short
-/// of stars) and starting its board. The tutorial joins in through the partial hooks.
+/// of stars) and starting its board, with the tutorial's map steps over the popup.
 /// </summary>
-public static partial class LevelStart
+public static class LevelStart
 {
     /// <summary>The tutorial's map step shows this long after the popup opened, once the popup has grown in.</summary>
     public const float TutorialDelay = 0.5f;
@@ -34,29 +34,27 @@ public static partial class LevelStart
     public static void Play(EngineContext context, int level) =>
         SceneTransition.Start(context, Scenes.GameScenes.Play, () => Scenes.GameScenes.OpenLevel(context, level));
 
-    /// <summary>Waits for the popup to grow in, then lets the tutorial show its map step.</summary>
-    public static IEnumerator ShowMapTutorialSoon()
+    /// <summary>Waits for the popup to grow in, then switches the tutorial on over it with the level's map step.</summary>
+    public static IEnumerator ShowMapTutorialSoon(int level)
     {
         yield return Wait.Seconds(TutorialDelay);
-        OnShowMapTutorial();
+        if (Help.instance is not { } help) yield break;
+        help.help = true;
+        help.Owner.SetActive(true);
+        // In front of the popup that opened after it.
+        help.Owner.SetAsLastSibling();
+        help.ShowOnMap(level);
     }
 
     /// <summary>The back key on the start popup also hides the tutorial's map step.</summary>
-    internal static void HideTutorialStep(EngineContext context)
+    internal static void HideTutorialStep()
     {
-        if (context.Scene.FindByName(TutorialObject) is { ChildCount: > 0 } help) help.GetChild(0).SetActive(false);
+        if (Help.instance?.Owner is { ChildCount: > 0 } help) help.GetChild(0).SetActive(false);
     }
 
-    public const string TutorialObject = "Help";
-
-    /// <summary>The tutorial switches itself on and shows its map step.</summary>
-    static partial void OnShowMapTutorial();
-
-    /// <summary>A begin booster was pressed on the level whose tutorial points at it; the tutorial dismisses its first step.</summary>
-    static partial void OnBeginBoosterPressed(int level);
-
+    /// <summary>On the levels whose map step points at a begin booster, pressing one dismisses that first step.</summary>
     internal static void BeginBoosterPressed(int level)
     {
-        if (level is 10 or 20 or 23) OnBeginBoosterPressed(level);
+        if (HelpSteps.MapSteps.Any(step => step.Level == level) && Help.instance is { step: 1 } help) help.SelfDisactive();
     }
 }

@@ -118,7 +118,7 @@ public sealed partial class MapScene : Behaviour
             yield break;
         }
         if (!LevelStart.Open(Context, level, levelPopup)) yield break;
-        yield return StartRoutine(LevelStart.ShowMapTutorialSoon(), nameof(LevelStart.ShowMapTutorialSoon));
+        yield return StartRoutine(LevelStart.ShowMapTutorialSoon(level), nameof(LevelStart.ShowMapTutorialSoon));
     }
 
     private void CountCoinsTo(int coins)

@@ -41,6 +41,7 @@ public static partial class MapSceneBuilder
         BuildBars(page.Owner, map);
         BuildButtons(page.Owner, map);
         foreach (var opener in new[] { map.levelPopup, map.packagePopup, map.fiveStarPopup, map.starsPopup }) opener.m_canvas = root.Owner;
+        Help.Create(context, root.Owner, onMap: true);
         page.defaultFocus = map.LevelButton(Math.Clamp(GameData.Ins?.GetOpendedLevel() ?? 1, 1, map.layout.maxLevel))?.Owner.GetBehaviour<Focusable>();
     }
 

@@ -93,7 +93,7 @@ public sealed class UILevel : Behaviour
     public void LevelClick()
     {
         if (status == MAP_LEVEL_STATUS.LOCKED) return;
-        if (LevelStart.Open(Context, level, levelPopup)) StartRoutine(LevelStart.ShowMapTutorialSoon(), nameof(LevelStart.ShowMapTutorialSoon));
+        if (LevelStart.Open(Context, level, levelPopup)) StartRoutine(LevelStart.ShowMapTutorialSoon(level), nameof(LevelStart.ShowMapTutorialSoon));
     }
 
     private void ShowOpened(int stars)

@@ -109,7 +109,7 @@ public sealed partial class UILevelPopup : Behaviour
     /// <summary>The back key closes the popup and the tutorial step pointing into it.</summary>
     internal void Back()
     {
-        LevelStart.HideTutorialStep(Context);
+        LevelStart.HideTutorialStep();
         Owner.GetBehaviour<Popup>()?.Close();
     }
 

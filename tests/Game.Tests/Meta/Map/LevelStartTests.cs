@@ -135,4 +135,24 @@ public class LevelStartTests
 
         Assert.Equal(hammers, world.Data.GetItemAmount(RewardType.SingleBreaker));
     }
+
+    [Fact]
+    public void The_tutorial_shows_its_map_step_over_the_popup_and_a_begin_booster_press_dismisses_it()
+    {
+        using var world = new MapWorld(10);
+        world.Data.SaveOpendedLevel(10);
+        world.OpenMap();
+
+        var popup = world.OpenLevel(10);
+        world.Host.RunFor(LevelStart.TutorialDelay);
+
+        var help = Help.instance!;
+        Assert.True(help.help);
+        Assert.Equal(HelpSteps.MapPictureName(10), help.current?.Name);
+        Assert.True(help.Owner.SiblingIndex > popup.Owner.SiblingIndex);
+
+        popup.BeginBoosterClick(1);
+        Assert.False(help.help);
+        Assert.False(help.Owner.ActiveSelf);
+    }
 }
