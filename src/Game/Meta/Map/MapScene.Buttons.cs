@@ -9,11 +9,6 @@ public sealed partial class MapScene
     /// <summary>The string-table key of the tip of features still to come; the key is the original Chinese text.</summary>
     public const string NotYetOpenTip = "暂无开放 ~";
 
-    /// <summary>The coin counter only clicks.</summary>
-    public void CoinButtonClick()
-    {
-    }
-
     public void DailyTaskButtonClick() => Zanweikaifang();
 
     public void LuckySpinButtonClick() => Zanweikaifang();
