@@ -27,6 +27,7 @@ public static class PlayScene
         var canvas = new SceneObject(context, InterfaceCanvas.Name) { IsCanvasRoot = true };
         var topBar = context.Resources.Instantiate(context, TopBarPrefab, canvas);
         var board = new SceneObject(context, "Board").AddBehaviour<Board>();
+        BoosterBar.Build(canvas);
         if (topBar is null) return;
         topBar.AddBehaviour(new TopAnchor { FromTop = TopBarFromTop });
         var top = topBar.AddBehaviour<UITop>();
