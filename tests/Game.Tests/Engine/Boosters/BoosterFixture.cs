@@ -13,7 +13,12 @@ namespace CookieCascade.Game.Tests.Engine.Boosters;
 /// </summary>
 internal sealed class BoosterFixture : IDisposable
 {
-    public BoosterFixture(string items, int level = 30, Action<Configure>? settings = null, Action<GameData>? stocks = null, ulong seed = 1)
+    public BoosterFixture(string items, int level = 30, Action<Configure>? settings = null, Action<GameData>? stocks = null)
+        : this(new LevelGrid(items), level, settings, stocks)
+    {
+    }
+
+    public BoosterFixture(LevelGrid grid, int level = 30, Action<Configure>? settings = null, Action<GameData>? stocks = null, ulong seed = 1)
     {
         Game = new HeadlessGame(seed, RepoPaths.Resources);
         // The first settings and player data objects win over those the scenes create.
@@ -22,7 +27,7 @@ internal sealed class BoosterFixture : IDisposable
         settings?.Invoke(configure);
         Data = new SceneObject(Game.Context, "GameData").AddBehaviour<GameData>();
         stocks?.Invoke(Data);
-        Game.OpenLevelText(new LevelGrid(items).ToJson(), level);
+        Game.OpenLevelText(grid.ToJson(), level);
     }
 
     public HeadlessGame Game { get; }
