@@ -88,6 +88,9 @@ public sealed class Booster : Behaviour
     {
         if (board is { } b) b.booster = type;
         SetArmed(type, true);
+        // Armed from the keyboard, the arrows now belong to the board's cursor, which picks the target.
+        var focus = UIRoot.Ensure(Context).Focus;
+        if (focus.Current is { } focused && slots.Values.Any(s => s.button.Owner == focused.Owner)) focus.SetFocus(null);
     }
 
     public void CancelBooster(BOOSTER_TYPE type)

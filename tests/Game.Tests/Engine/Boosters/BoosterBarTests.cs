@@ -129,5 +129,12 @@ public class BoosterBarTests
         Assert.Equal(BOOSTER_TYPE.SINGLE_BREAKER, f.Board.booster);
         // While armed, the other buttons are skipped by the keyboard too.
         Assert.False(f.Slot(BOOSTER_TYPE.ROW_BREAKER).button.Owner.GetBehaviour<Focusable>()!.IsNavigable);
+
+        // The board's cursor then picks the target: Enter uses the booster on the cursor's cell.
+        f.Game.Host.TapKey(Key.Left);
+        f.Game.Host.TapKey(Key.Enter);
+        f.Settle();
+        Assert.Equal(BOOSTER_TYPE.NONE, f.Board.booster);
+        Assert.Equal(0, f.Stock(RewardType.SingleBreaker));
     }
 }
