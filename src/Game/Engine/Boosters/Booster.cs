@@ -60,6 +60,9 @@ public sealed class Booster : Behaviour
         propMask?.SetActive(false);
     }
 
+    /// <summary>Clicks the bar button as a finger or Enter would: a button made not pressable ignores it.</summary>
+    public void PressButton(BOOSTER_TYPE type) => Slot(type)?.button.Click();
+
     /// <summary>A press on a bar button: buy when the stock is empty, otherwise arm, or disarm the armed one.</summary>
     public void Press(BOOSTER_TYPE type)
     {
