@@ -116,6 +116,6 @@ public partial class Board : Behaviour
     private void StartLevelFlow()
     {
         state = GAME_STATE.WAITING_USER_SWAP;
-        CheckHint();
+        ShowHelpOrCheckHint();
     }
 }
