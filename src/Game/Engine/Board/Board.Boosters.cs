@@ -23,6 +23,7 @@ public partial class Board
         }
         if (!item.Destroyable()) return;
         if (booster == BOOSTER_TYPE.RAINBOW_BREAKER && !item.IsCookie()) return;
+        var used = booster;
         lockSwap = true;
         switch (booster)
         {
@@ -40,6 +41,13 @@ public partial class Board
                 break;
         }
         Booster.instance?.BoosterComplete();
+        EndBoosterLesson(used);
+    }
+
+    // On a booster's unlock level its lesson ends once the booster has been used from the second picture.
+    private void EndBoosterLesson(BOOSTER_TYPE used)
+    {
+        if (Level.level == BoosterCatalogue.Of(used)?.UnlockLevel && Help.instance is { step: 2 } help) help.Hide();
     }
 
     public void DestroySingleBooster(Item item)
@@ -107,6 +115,7 @@ public partial class Board
         }
 
         lockSwap = true;
+        EndBoosterLesson(BOOSTER_TYPE.OVEN_BREAKER);
         secondNode.AddOvenBoosterActive();
         audio?.OvenBoosterAudio();
         audio?.ButtonClickAudio();

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -75,9 +77,27 @@ public sealed class Booster : Behaviour
         AudioManager.instance?.ButtonClickAudio();
         // The oven's own swap earns no points; the other boosters score as a first wave.
         b.dropTime = type == BOOSTER_TYPE.OVEN_BREAKER ? 0 : 1;
+        ShowBoosterLesson(slot.info);
         if (Stock(slot.info) <= 0) ShowPopup(type);
         else if (b.booster == BOOSTER_TYPE.NONE) ActiveBooster(type);
         else CancelBooster(type);
+    }
+
+    /// <summary>Where the tutorial's arrow points on the level that unlocks a button: that button, in canvas pixels.</summary>
+    public Vector2? LessonPoint(int level)
+    {
+        if (slots.Values.FirstOrDefault(s => s.info.UnlockLevel == level) is not { } slot) return null;
+        var at = slot.button.Owner.Position;
+        return new Vector2(at.X, at.Y);
+    }
+
+    // The first press on the level that unlocks the booster moves its lesson on to the second picture.
+    private static void ShowBoosterLesson(BoosterInfo info)
+    {
+        var level = LevelLoader.instance?.level ?? 0;
+        if (level != info.UnlockLevel || Help.instance is not { } help) return;
+        help.Hide();
+        if (help.step == 1) help.ShowNextPicture(level, 2);
     }
 
     public void ShowPopup(BOOSTER_TYPE type)
@@ -91,7 +111,14 @@ public sealed class Booster : Behaviour
     {
         if (board is { } b) b.booster = type;
         SetArmed(type, true);
-        // Armed from the keyboard, the arrows now belong to the board's cursor, which picks the target.
+        StartRoutine(HandKeysToBoard(), nameof(HandKeysToBoard));
+    }
+
+    // Armed from the keyboard, the arrows then belong to the board's cursor, which picks the target. Not in this
+    // frame: the board would take the Enter that armed the booster as the pick.
+    private IEnumerator HandKeysToBoard()
+    {
+        yield return Wait.NextFrame;
         var focus = UIRoot.Ensure(Context).Focus;
         if (focus.Current is { } focused && slots.Values.Any(s => s.button.Owner == focused.Owner)) focus.SetFocus(null);
     }
