@@ -15,6 +15,9 @@ public sealed class Booster : Behaviour
 {
     public const string UnlockTipKey = "Level_Booster_Unlock";
 
+    // A locked booster's picture shows faintly behind its lock.
+    private const float LockedIconAlpha = 0.45f;
+
     private readonly Dictionary<BOOSTER_TYPE, BoosterSlot> slots = new();
 
     public static Booster? instance => EngineContext.CurrentOrNull?.GetSingleton<Booster>();
@@ -48,6 +51,7 @@ public sealed class Booster : Behaviour
         {
             var locked = level < slot.info.UnlockLevel;
             slot.lockObj.SetActive(locked);
+            if (slot.button.face?.Find("Icon") is { } icon) icon.Alpha = locked ? LockedIconAlpha : 1f;
             slot.active.SetActive(false);
             if (locked)
             {

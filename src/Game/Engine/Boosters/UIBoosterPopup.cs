@@ -14,7 +14,8 @@ namespace CookieCascade.Game.Engine;
 /// </summary>
 public sealed class UIBoosterPopup : Behaviour
 {
-    public const string PrefabPath = BoosterCatalogue.ArtFolder + "BoosterPopup";
+    /// <summary>Built in code and registered under this path, which the level start popup opens too.</summary>
+    public const string PrefabPath = "Prefabs/PlayScene/UI/BoosterPopup";
     public const string CoinArt = BoosterCatalogue.ArtFolder + "coin";
     public const string UnknownTypeTip = "GameData中未赋值";
 

@@ -94,12 +94,14 @@ public class BoosterPopupTests
     [Theory]
     [InlineData(BOOSTER_TYPE.BEGIN_BOMB_BREAKER, true)]
     [InlineData(BOOSTER_TYPE.NONE, false)]
-    public void Begin_boosters_are_sold_without_arming_and_an_unknown_kind_shows_the_tip(BOOSTER_TYPE type, bool known)
+    public void Begin_boosters_are_sold_without_arming_and_an_unknown_kind_shows_the_tip_and_sells_nothing(BOOSTER_TYPE type, bool known)
     {
         using var f = WithCoins(5000);
         f.Data.NowBoosterType = type;
         var shop = f.Bar.BoosterPopup.OpenPopup()!.GetBehaviour<UIBoosterPopup>()!;
         f.Game.Host.RunFrame();
+        (BOOSTER_TYPE, int)? bought = null;
+        shop.Bought += (kind, stock) => bought = (kind, stock);
 
         shop.BuyButtonClick(1);
 
@@ -109,11 +111,14 @@ public class BoosterPopupTests
             Assert.Equal(f.Board.Settings.package1Amount, f.Stock(RewardType.BeginBombBreaker));
             Assert.Equal(BOOSTER_TYPE.NONE, f.Board.booster);
             Assert.NotEqual(UIBoosterPopup.UnknownTypeTip, tip);
+            // The level start popup refreshes its own count from this.
+            Assert.Equal((type, f.Board.Settings.package1Amount), bought);
         }
         else
         {
             Assert.Equal(UIBoosterPopup.UnknownTypeTip, tip);
             Assert.Equal(5000, f.Data.GetPlayerCoin());
+            Assert.Null(bought);
         }
     }
 }
