@@ -84,6 +84,36 @@ public class PlayCommandTests
     }
 
     [Fact]
+    public void A_booster_line_presses_the_bar_button_and_the_record_shows_the_armed_booster()
+    {
+        using var dir = new TempFolder();
+        var level = dir.Write("basic.json", new LevelGrid(Boards.Basic).ToJson());
+        var script = dir.Write("moves.txt", "booster row\nbooster row\nbooster column\ntap 2 0\n");
+
+        var run = SimRun.Of("play", level, "--script", script, "--boosters", "1");
+
+        Assert.Equal(0, run.Code);
+        var lines = run.JsonLines();
+        Assert.Equal([0, (int)BOOSTER_TYPE.ROW_BREAKER, 0, (int)BOOSTER_TYPE.COLUMN_BREAKER, 0], lines.Select(l => l.GetProperty("boosterArmed").GetInt32()));
+        // The column booster cleared column 0 without spending a move, so new pieces fell in there.
+        Assert.Equal(20, lines[4].GetProperty("moveLeft").GetInt32());
+        Assert.NotEqual(Grid(lines[3], "items").Select(r => r[0]), Grid(lines[4], "items").Select(r => r[0]));
+    }
+
+    [Fact]
+    public void A_booster_line_with_an_unknown_name_is_refused()
+    {
+        using var dir = new TempFolder();
+        var level = dir.Write("basic.json", new LevelGrid(Boards.Basic).ToJson());
+        var script = dir.Write("moves.txt", "booster hammer\n");
+
+        var run = SimRun.Of("play", level, "--script", script);
+
+        Assert.NotEqual(0, run.Code);
+        Assert.Contains("line 1", run.Error);
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_lines_and_another_seed_other_pieces()
     {
         using var dir = new TempFolder();

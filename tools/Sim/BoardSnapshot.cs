@@ -37,6 +37,7 @@ public static class BoardSnapshot
             foreach (var left in (int[])[board.target1Left, board.target2Left, board.target3Left, board.target4Left]) json.WriteNumberValue(left);
             json.WriteEndArray();
             json.WriteBoolean("lockSwap", board.lockSwap);
+            json.WriteNumber("boosterArmed", (int)board.booster);
             var level = board.Level;
             json.WriteNumber("rows", level.row);
             json.WriteNumber("columns", level.column);

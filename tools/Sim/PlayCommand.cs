@@ -1,4 +1,6 @@
+using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
+using CookieCascade.Game.Meta;
 
 namespace CookieCascade.Sim;
 
@@ -10,11 +12,11 @@ public sealed class PlayCommand : ISimCommand
 {
     public const int DefaultLevelNumber = 999;
 
-    private static readonly string[] Options = ["--seed", "--level-number", "--script", "--out"];
+    private static readonly string[] Options = ["--seed", "--level-number", "--script", "--out", "--boosters"];
 
     public string Name => "play";
 
-    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE]";
+    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE] [--boosters STOCK]";
 
     public string Summary => "play a move script, print the board as JSON lines";
 
@@ -24,11 +26,13 @@ public sealed class PlayCommand : ISimCommand
         if (parsed is null
             || !parsed.TryNumber("--seed", 1, 0, error, out var seed)
             || !parsed.TryNumber("--level-number", DefaultLevelNumber, 1, error, out var levelNumber)
+            || !parsed.TryNumber("--boosters", 0, 0, error, out var boosters)
             || !TryReadScript(parsed.Text("--script"), error, out var script))
             return ExitCodes.BadInput;
 
         using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error);
         if (session is null || !CheckCells(session, parsed.Text("--script"), script, error)) return ExitCodes.BadInput;
+        GiveBoosters(boosters);
 
         var outPath = parsed.Text("--out");
         if (outPath is null) return Play(session, script, output, error);
@@ -58,11 +62,23 @@ public sealed class PlayCommand : ISimCommand
                 case BoardActionKind.Swap: game.Swap(action.Row, action.Column, action.Direction); break;
                 case BoardActionKind.Tap: game.Tap(action.Row, action.Column); break;
                 case BoardActionKind.Wait: game.Host.RunFor(action.Seconds); break;
+                case BoardActionKind.Booster:
+                    Booster.instance?.PressButton(action.Booster);
+                    game.Host.RunFrame();
+                    break;
             }
             if (!session.TrySettle($"after '{action.Text}' (line {action.Line})", error)) return ExitCodes.NotIdle;
             lines.WriteLine(BoardSnapshot.Line(session.Board, step, action.Text));
         }
         return ExitCodes.Ok;
+    }
+
+    // A new player owns no boosters, and a press with an empty stock only opens the shop.
+    private static void GiveBoosters(long stock)
+    {
+        if (stock <= 0 || GameData.Ins is not { } data) return;
+        foreach (var info in BoosterCatalogue.Bar) data.SetAmount(info.Stock, (int)Math.Min(stock, int.MaxValue));
+        Booster.instance?.SetUpBar();
     }
 
     private static bool TryReadScript(string? path, TextWriter error, out IReadOnlyList<BoardAction> script)
@@ -88,7 +104,7 @@ public sealed class PlayCommand : ISimCommand
         var level = session.Board.Level;
         foreach (var action in script)
         {
-            if (action.Kind == BoardActionKind.Wait || (action.Row < level.row && action.Column < level.column)) continue;
+            if (action.Kind is BoardActionKind.Wait or BoardActionKind.Booster || (action.Row < level.row && action.Column < level.column)) continue;
             error.WriteLine($"{path}: line {action.Line}: '{action.Text}' names a cell off the board of {level.row} rows and {level.column} columns");
             return false;
         }

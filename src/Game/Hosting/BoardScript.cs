@@ -8,13 +8,16 @@ public enum BoardActionKind
     Swap,
     Tap,
     Wait,
+    Booster,
 }
 
-/// <summary>One line of a move script: "swap ROW COL DIR", "tap ROW COL" or "wait SECONDS".</summary>
-public sealed record BoardAction(BoardActionKind Kind, int Row, int Column, SWAP_DIRECTION Direction, double Seconds, int Line, string Text);
+/// <summary>One line of a move script: "swap ROW COL DIR", "tap ROW COL", "wait SECONDS" or "booster NAME".</summary>
+public sealed record BoardAction(BoardActionKind Kind, int Row, int Column, SWAP_DIRECTION Direction, double Seconds, int Line, string Text,
+    BOOSTER_TYPE Booster = BOOSTER_TYPE.NONE);
 
 /// <summary>
-/// A move script, one action per line; "#" starts a comment. Directions are up, down, left and right.
+/// A move script, one action per line; "#" starts a comment. Directions are up, down, left and right; "booster"
+/// presses that button of the booster bar.
 /// Bad lines raise <see cref="FormatException"/> naming the line.
 /// </summary>
 public static class BoardScript
@@ -45,8 +48,11 @@ public static class BoardScript
                 return new BoardAction(BoardActionKind.Tap, ti, tj, SWAP_DIRECTION.NONE, 0, line, text);
             case "wait" when words.Length == 2 && double.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0:
                 return new BoardAction(BoardActionKind.Wait, 0, 0, SWAP_DIRECTION.NONE, s, line, text);
+            case "booster" when words.Length == 2 && BoosterCatalogue.Bar.FirstOrDefault(b => b.Name.Equals(words[1], StringComparison.OrdinalIgnoreCase)) is { } booster:
+                return new BoardAction(BoardActionKind.Booster, 0, 0, SWAP_DIRECTION.NONE, 0, line, text, booster.Type);
             default:
-                throw new FormatException($"line {line}: '{text}' is not 'swap ROW COL up|down|left|right', 'tap ROW COL' or 'wait SECONDS'");
+                throw new FormatException($"line {line}: '{text}' is not 'swap ROW COL up|down|left|right', 'tap ROW COL', 'wait SECONDS' "
+                    + "or 'booster single|row|column|rainbow|oven'");
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class BoardScriptPlayer : Behaviour
                     Push(InputEventKind.PointerUp, at);
                     yield return Wait.NextFrame;
                     break;
+                case BoardActionKind.Booster:
+                    Booster.instance?.PressButton(action.Booster);
+                    break;
                 case BoardActionKind.Swap:
                     var to = camera.WorldToScreen(BoardInput.DragEnd(board.NodeLocalPosition(action.Row, action.Column), action.Direction));
                     Push(InputEventKind.PointerDown, at);

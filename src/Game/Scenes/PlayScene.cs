@@ -26,6 +26,8 @@ public static class PlayScene
         // Only the bar itself is on the canvas: the canvas draws over the world, so nothing on it may cover the board.
         var canvas = new SceneObject(context, InterfaceCanvas.Name) { IsCanvasRoot = true };
         var topBar = context.Resources.Instantiate(context, TopBarPrefab, canvas);
+        // Built before the tutorial, whose pictures draw over the bar and take presses first.
+        BoosterBar.Build(canvas);
         Help.Create(context, canvas);
         var board = new SceneObject(context, "Board").AddBehaviour<Board>();
         if (topBar is null) return;

@@ -103,7 +103,14 @@ public partial class Board : IBackInterceptor
 
     private void PickUp()
     {
-        if (GetNode(cursorRow, cursorColumn)?.item is not { } item || !item.Movable()) return;
+        if (GetNode(cursorRow, cursorColumn)?.item is not { } item) return;
+        // An armed booster takes the cursor's piece as it would a touched one.
+        if (booster != BOOSTER_TYPE.NONE)
+        {
+            DestroyBoosterItems(item);
+            return;
+        }
+        if (!item.Movable()) return;
         keyboardItem = item;
         item.OnPressed();
     }

@@ -164,7 +164,7 @@ public partial class Item
     }
 
     // This piece moves from its cell to the other one and the other cell's piece comes here.
-    private void Exchange(Node mine, Node theirs)
+    internal void Exchange(Node mine, Node theirs)
     {
         var other = theirs.item!;
         mine.item = other;

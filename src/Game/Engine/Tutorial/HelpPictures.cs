@@ -71,7 +71,7 @@ public static class HelpPictures
                 return context.Camera.WorldToCanvas(cell.TransformPoint(node.Position));
         }
         if (picture == 1 && HelpSteps.BoosterLevels.Contains(level))
-            return new Vector2(0f, -context.Camera.CanvasSize.Y / 2f + BoosterBarFromBottom);
+            return Booster.instance?.LessonPoint(level) ?? new Vector2(0f, -context.Camera.CanvasSize.Y / 2f + BoosterBarFromBottom);
         return null;
     }
 

@@ -1,0 +1,140 @@
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Tests.Engine.Board;
+using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Tests.Engine.Boosters;
+
+public class BoosterBarTests
+{
+    private static readonly BOOSTER_TYPE[] BarOrder =
+        [BOOSTER_TYPE.SINGLE_BREAKER, BOOSTER_TYPE.ROW_BREAKER, BOOSTER_TYPE.COLUMN_BREAKER, BOOSTER_TYPE.RAINBOW_BREAKER, BOOSTER_TYPE.OVEN_BREAKER];
+
+    private static string Board5 => BoardFixture.Quiet(5, 5);
+
+    private static void AllStocks(GameData data, int amount)
+    {
+        foreach (var info in BoosterCatalogue.Bar) data.SetAmount(info.Stock, amount);
+    }
+
+    [Theory]
+    [InlineData(11, 0)]
+    [InlineData(12, 1)]
+    [InlineData(14, 2)]
+    [InlineData(17, 3)]
+    [InlineData(24, 4)]
+    [InlineData(25, 5)]
+    public void Buttons_unlock_by_level_in_bar_order_and_a_locked_one_only_shows_the_tip(int level, int unlocked)
+    {
+        using var f = new BoosterFixture(Board5, level, stocks: d => AllStocks(d, 2));
+
+        Assert.Equal(BarOrder.Select((_, n) => n >= unlocked), BarOrder.Select(t => f.Slot(t).lockObj.ActiveSelf));
+        // A locked button shows neither badge nor "+".
+        Assert.All(BarOrder.Skip(unlocked), t => Assert.False(f.Slot(t).badge.ActiveSelf || f.Slot(t).add.ActiveSelf));
+        if (unlocked == 5) return;
+
+        f.Press(BarOrder[unlocked]);
+        Assert.Equal(BOOSTER_TYPE.NONE, f.Board.booster);
+        Assert.Equal(LocalizedUtil.t(Booster.UnlockTipKey), f.Game.Context.GetSingleton<CommonTip>()?.Text);
+        Assert.False(f.Bar.BoosterPopup.PopupExists);
+    }
+
+    [Fact]
+    public void The_badge_shows_the_stock_and_an_empty_stock_shows_the_plus_instead()
+    {
+        using var f = new BoosterFixture(Board5, stocks: d => d.SetAmount(RewardType.RowBreaker, 7));
+
+        var row = f.Slot(BOOSTER_TYPE.ROW_BREAKER);
+        Assert.True(row.badge.ActiveSelf);
+        Assert.False(row.add.ActiveSelf);
+        Assert.Equal("7", row.amount.Text);
+        // Column and row are crossed between the two enumerations: the column button must not read the row stock.
+        var column = f.Slot(BOOSTER_TYPE.COLUMN_BREAKER);
+        Assert.False(column.badge.ActiveSelf);
+        Assert.True(column.add.ActiveSelf);
+    }
+
+    [Fact]
+    public void Arming_locks_the_other_buttons_and_a_second_press_disarms_without_using_it()
+    {
+        using var f = new BoosterFixture(Board5, stocks: d => AllStocks(d, 2));
+        var others = BarOrder.Where(t => t != BOOSTER_TYPE.COLUMN_BREAKER).Select(f.Slot).ToArray();
+
+        f.Press(BOOSTER_TYPE.COLUMN_BREAKER);
+        Assert.Equal(BOOSTER_TYPE.COLUMN_BREAKER, f.Board.booster);
+        Assert.True(f.Slot(BOOSTER_TYPE.COLUMN_BREAKER).active.ActiveSelf);
+        Assert.True(f.Bar.propMask!.ActiveSelf);
+        Assert.All(others, s => Assert.False(s.button.interactable));
+        f.Press(BOOSTER_TYPE.ROW_BREAKER);
+        Assert.Equal(BOOSTER_TYPE.COLUMN_BREAKER, f.Board.booster);
+
+        f.Press(BOOSTER_TYPE.COLUMN_BREAKER);
+        Assert.Equal(BOOSTER_TYPE.NONE, f.Board.booster);
+        Assert.False(f.Slot(BOOSTER_TYPE.COLUMN_BREAKER).active.ActiveSelf);
+        Assert.False(f.Bar.propMask.ActiveSelf);
+        Assert.All(others, s => Assert.True(s.button.interactable));
+        Assert.Equal(2, f.Stock(RewardType.ColumnBreaker));
+    }
+
+    [Fact]
+    public void Presses_are_ignored_while_the_board_is_busy()
+    {
+        using var f = new BoosterFixture(Board5, stocks: d => AllStocks(d, 2));
+
+        f.Board.lockSwap = true;
+        f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
+        f.Board.lockSwap = false;
+        f.Board.state = GAME_STATE.DESTROYING_ITEMS;
+        f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
+
+        Assert.Equal(BOOSTER_TYPE.NONE, f.Board.booster);
+    }
+
+    [Fact]
+    public void Using_the_last_one_hides_the_badge_and_shows_the_plus()
+    {
+        using var f = new BoosterFixture(Board5, stocks: d => d.SetAmount(RewardType.SingleBreaker, 1));
+        var single = f.Slot(BOOSTER_TYPE.SINGLE_BREAKER);
+
+        f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
+        f.Tap(2, 2);
+        f.Settle();
+
+        Assert.Equal(0, f.Stock(RewardType.SingleBreaker));
+        Assert.Equal(BOOSTER_TYPE.NONE, f.Board.booster);
+        Assert.False(single.badge.ActiveSelf);
+        Assert.True(single.add.ActiveSelf);
+        Assert.Equal(f.Board.Level.moves, f.Board.moveLeft);
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_bar_buttons_and_Enter_arms_one()
+    {
+        using var f = new BoosterFixture(Board5, stocks: d => AllStocks(d, 1));
+        var root = UIRoot.Ensure(f.Game.Context);
+        var single = f.Slot(BOOSTER_TYPE.SINGLE_BREAKER).button.Owner.GetBehaviour<Focusable>();
+
+        var reached = false;
+        for (var k = 0; k < 12 && !reached; k++)
+        {
+            f.Game.Host.TapKey(Key.Tab);
+            reached = root.Focus.Current == single;
+        }
+        Assert.True(reached, "Tab never reached the single booster's button");
+        f.Game.Host.TapKey(Key.Enter);
+        f.Game.Host.RunFrame();
+
+        Assert.Equal(BOOSTER_TYPE.SINGLE_BREAKER, f.Board.booster);
+        // While armed, the other buttons are skipped by the keyboard too.
+        Assert.False(f.Slot(BOOSTER_TYPE.ROW_BREAKER).button.Owner.GetBehaviour<Focusable>()!.IsNavigable);
+
+        // The board's cursor then picks the target: Enter uses the booster on the cursor's cell.
+        f.Game.Host.TapKey(Key.Left);
+        f.Game.Host.TapKey(Key.Enter);
+        f.Settle();
+        Assert.Equal(BOOSTER_TYPE.NONE, f.Board.booster);
+        Assert.Equal(0, f.Stock(RewardType.SingleBreaker));
+    }
+}
