@@ -54,6 +54,8 @@ public static partial class MapSceneBuilder
         if (!prefabs.Contains(StarsPopup.PrefabPath)) prefabs.Register(StarsPopup.PrefabPath, StarsPopup.Build);
         if (!prefabs.Contains(NeedStarPopup.PrefabPath)) prefabs.Register(NeedStarPopup.PrefabPath, NeedStarPopup.Build);
         if (!prefabs.Contains(MapTipPopup.PrefabPath)) prefabs.Register(MapTipPopup.PrefabPath, MapTipPopup.Build);
+        // The level start popup sells begin boosters through the same shop as the play scene.
+        UIBoosterPopup.Register(context);
     }
 
     private static void BuildColumn(SceneObject page, MapScene map)
