@@ -45,11 +45,11 @@ public sealed class HeadlessGame : IDisposable
         PassGoalAnnouncement();
     }
 
-    // A built board first announces its goals; play starts when that popup has gone.
+    // A built board first announces its goals; play starts when that popup has gone and its icons have landed.
     private void PassGoalAnnouncement()
     {
         if (Board.instance is { IsBuilt: true } board)
-            Host.RunUntil(() => board.state != GAME_STATE.OPENING_POPUP, DefaultSettleSeconds);
+            Host.RunUntil(() => board.state != GAME_STATE.OPENING_POPUP && board.flyingItems == 0, DefaultSettleSeconds);
     }
 
     /// <summary>Runs frames until the board is idle; false if it is not within the limit.</summary>
