@@ -15,6 +15,7 @@ public sealed class UIWinPopup : Behaviour
 {
     public const string PrefabPath = "Prefabs/UI/WinPopup";
     public const string StarArt = "Prefabs/PlayScene/UI/StarGold";
+    public const string EmptyStarArt = "Prefabs/PlayScene/UI/StarGrey";
     public const int FirstThreeStarsCoins = 25;
     public const float ScoreCountSeconds = 1.5f;
 
@@ -42,8 +43,8 @@ public sealed class UIWinPopup : Behaviour
         win.scoreText = ResultPopupParts.Text(frame, "ScoreText", "0", 110f, new Vector3(0f, -20f, 0f));
         win.newRecord = ResultPopupParts.Text(frame, "NewRecord", LocalizedUtil.t("WinPop_NewRecord"), 52f, new Vector3(0f, -120f, 0f));
         win.reward = ResultPopupParts.Text(frame, "Reward", LocalizedUtil.t("WinPop_FirstThreeStars") + " x" + FirstThreeStarsCoins, 52f, new Vector3(0f, -200f, 0f));
-        var next = ResultPopupParts.Button(frame, "Next", "WinPop_NextBtn", ButtonStyle.Green, new Vector3(0f, -330f, 0f), win.MapAutoPopup);
-        var map = ResultPopupParts.Button(frame, "ToMap", "FinalLose_ToMap", ButtonStyle.Blue, new Vector3(0f, -470f, 0f), win.ToMap);
+        var next = ResultPopupParts.Button(frame, "Next", "WinPop_NextBtn", ButtonStyle.Green, new Vector3(0f, -280f, 0f), win.MapAutoPopup);
+        var map = ResultPopupParts.Button(frame, "ToMap", "FinalLose_ToMap", ButtonStyle.Blue, new Vector3(0f, -420f, 0f), win.ToMap);
         win.btns = [next, map];
         popup.defaultFocus = next.Owner.GetBehaviour<Focusable>();
         popup.onBack = win.ToMap;
@@ -101,6 +102,11 @@ public sealed class UIWinPopup : Behaviour
         if (AudioManager.instance is { } audio) sound(audio);
     }
 
-    private static SceneObject Star(SceneObject frame, int n, Vector3 at) =>
-        new(frame.Context, "Star" + n, frame) { Sprite = StarArt, SpriteSize = new Vector2(200f, 200f), LocalPosition = at };
+    // Each star lands on a grey place, so a one-star win still shows what was missed.
+    private static SceneObject Star(SceneObject frame, int n, Vector3 at)
+    {
+        var size = new Vector2(200f, 200f);
+        _ = new SceneObject(frame.Context, "StarPlace" + n, frame) { Sprite = EmptyStarArt, SpriteSize = size, LocalPosition = at };
+        return new SceneObject(frame.Context, "Star" + n, frame) { Sprite = StarArt, SpriteSize = size, LocalPosition = at };
+    }
 }
