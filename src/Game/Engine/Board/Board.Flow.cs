@@ -33,6 +33,7 @@ public partial class Board
     public readonly PopupOpener amazingPopup = new(FlowPrefabs.AmazingPopupPath);
     public readonly PopupOpener excellentPopup = new(FlowPrefabs.ExcellentPopupPath);
     public readonly PopupOpener greatPopup = new(FlowPrefabs.GreatPopupPath);
+    public readonly PopupOpener settingsPopup = new(UISettingsPopup.PrefabPath);
 
     public SkipSettlementBtn? skipButton;
 
@@ -50,7 +51,11 @@ public partial class Board
     private void StartLevelFlow()
     {
         FlowPrefabs.Register(Context);
-        if (InterfaceCanvas.Find(Context) is { } canvas) skipButton = SkipSettlementBtn.Create(canvas);
+        if (InterfaceCanvas.Find(Context) is { } canvas)
+        {
+            skipButton = SkipSettlementBtn.Create(canvas);
+            PauseButton.Create(canvas);
+        }
         StartRoutine(TargetPopupRoutine(), nameof(TargetPopupRoutine));
     }
 
@@ -173,6 +178,26 @@ public partial class Board
         state = GAME_STATE.WAITING_USER_SWAP;
         checkHintCall = 0;
         CheckHint();
+    }
+
+    /// <summary>The settings popup pauses the level; only while the board waits for the player.</summary>
+    public Popup? OpenPausePopup() => PauseForPopup(settingsPopup);
+
+    /// <summary>
+    /// Opens a popup that holds the level while it is on screen (settings, a booster's purchase): only while the
+    /// board waits for the player; play resumes when the popup closes. Null when the board is busy.
+    /// </summary>
+    public Popup? PauseForPopup(PopupOpener opener)
+    {
+        if (state != GAME_STATE.WAITING_USER_SWAP) return null;
+        var popup = opener.OpenPopup()?.GetBehaviour<Popup>();
+        if (popup is null) return null;
+        state = GAME_STATE.OPENING_POPUP;
+        popup.Closing += () =>
+        {
+            if (state == GAME_STATE.OPENING_POPUP) state = GAME_STATE.WAITING_USER_SWAP;
+        };
+        return popup;
     }
 
     /// <summary>Opens the final lose popup after a pause, without any offer of moves.</summary>

@@ -31,5 +31,6 @@ public static class FlowPrefabs
         Add(UIWinPopup.PrefabPath, UIWinPopup.Build);
         Add(UILosePopup.PrefabPath, UILosePopup.Build);
         Add(FinalLosePopup.PrefabPath, FinalLosePopup.Build);
+        Add(UISettingsPopup.PrefabPath, UISettingsPopup.Build);
     }
 }

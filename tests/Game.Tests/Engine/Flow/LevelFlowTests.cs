@@ -177,4 +177,26 @@ public class LevelFlowTests
         var opened = new[] { f.Board.amazingPopup, f.Board.excellentPopup, f.Board.greatPopup }.Count(o => o.popup is not null);
         Assert.Equal(words, opened);
     }
+
+    [Fact]
+    public void The_back_key_pauses_only_a_waiting_board_and_closing_the_menu_resumes_it()
+    {
+        using var f = Open(RedGoal(moves: 10));
+        var root = CookieCascade.Game.UI.UIRoot.instance!;
+
+        root.Back();
+        Assert.True(f.Board.settingsPopup.PopupExists);
+        Assert.Equal(GAME_STATE.OPENING_POPUP, f.Board.state);
+        f.Game.Swap(2, 2, SWAP_DIRECTION.TOP);
+        Assert.Null(f.Board.touchedItem);
+
+        root.Back();
+        Assert.Equal(GAME_STATE.WAITING_USER_SWAP, f.Board.state);
+        f.Game.Host.RunFor(0.6);
+        Assert.False(f.Board.settingsPopup.PopupExists);
+
+        f.Board.state = GAME_STATE.PRE_WIN_AUTO_PLAYING;
+        Assert.Null(f.Board.OpenPausePopup());
+        Assert.Equal(GAME_STATE.PRE_WIN_AUTO_PLAYING, f.Board.state);
+    }
 }
