@@ -26,6 +26,7 @@ public static class PlayScene
         // Only the bar itself is on the canvas: the canvas draws over the world, so nothing on it may cover the board.
         var canvas = new SceneObject(context, InterfaceCanvas.Name) { IsCanvasRoot = true };
         var topBar = context.Resources.Instantiate(context, TopBarPrefab, canvas);
+        Help.Create(context, canvas);
         var board = new SceneObject(context, "Board").AddBehaviour<Board>();
         if (topBar is null) return;
         topBar.AddBehaviour(new TopAnchor { FromTop = TopBarFromTop });

@@ -26,6 +26,9 @@ public sealed class UIButton : Behaviour, IPressable, IActivatable
 
     public bool IsPressedLook { get; private set; }
 
+    /// <summary>Told when a press on the button starts (true) and when it ends (false), clicked or not.</summary>
+    public Action<bool>? onPressChanged { get; set; }
+
     public bool CanPress => interactable && IsActiveAndEnabled;
 
     public bool CanActivate => CanPress;
@@ -34,13 +37,18 @@ public sealed class UIButton : Behaviour, IPressable, IActivatable
 
     public void RemoveListener(Action onClick) => listeners.Remove(onClick);
 
-    public void OnPress(Vector2 canvasPoint) => SetPressedLook(true);
+    public void OnPress(Vector2 canvasPoint)
+    {
+        SetPressedLook(true);
+        onPressChanged?.Invoke(true);
+    }
 
     public void OnPressHover(bool over) => SetPressedLook(over);
 
     public void OnPressEnd(bool clicked)
     {
         SetPressedLook(false);
+        onPressChanged?.Invoke(false);
         if (clicked) Click();
     }
 

@@ -92,7 +92,7 @@ public partial class Board
             yield return PauseThenCascade(MagicBoxPause);
         }
         isPollutionExploreThisTime = false;
-        CheckHint();
+        ShowHelpOrCheckHint();
     }
 
     /// <summary>Goals met with moves left: the closing auto play turns the moves into points.</summary>

@@ -74,7 +74,7 @@ public partial class Board
             yield return Wait.Seconds(AfterTargetPopupSeconds);
         }
         state = GAME_STATE.WAITING_USER_SWAP;
-        ResumePlay();
+        ShowHelpOrCheckHint();
         if (Settings.beginFiveMoves)
         {
             Settings.beginFiveMoves = false;
@@ -97,17 +97,6 @@ public partial class Board
             StartRoutine(CollectItemAnim(flying, slot, false));
         }
     }
-
-    /// <summary>The player's turn begins: the tutorial shows its step when one runs, otherwise the idle check starts.</summary>
-    public void ResumePlay()
-    {
-        var tutorialShown = false;
-        OnTutorialStep(ref tutorialShown);
-        if (!tutorialShown) CheckHint();
-    }
-
-    /// <summary>A tutorial running for this level shows its step and reports it.</summary>
-    partial void OnTutorialStep(ref bool shown);
 
     // A long destruction effect ends when nothing moves any more.
     private void FlowStep()

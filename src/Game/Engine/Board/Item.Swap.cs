@@ -74,6 +74,7 @@ public partial class Item
 
     public void OnStartSwap()
     {
+        Help.instance?.Hide();
         Owner.SortingOrder = BoardLayers.ItemOnTop;
         AudioManager.instance?.SwapAudio();
         board!.lockSwap = true;
@@ -137,6 +138,7 @@ public partial class Item
 
     public void OnStartSwapBack()
     {
+        Help.instance?.HideOnSwapBack();
         Owner.SortingOrder = BoardLayers.ItemOnTop;
         AudioManager.instance?.SwapBackAudio();
     }

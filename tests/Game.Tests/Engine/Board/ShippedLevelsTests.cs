@@ -50,7 +50,7 @@ public class ShippedLevelsTests
     {
         using var game = new HeadlessGame(1, RepoPaths.Resources);
         game.OpenLevel(3);
-        new SceneObject(game.Context, "Help").AddBehaviour<Help>().step = 2;
+        Help.instance!.step = 2;
         var moves = game.Board.moveLeft;
 
         // Cell 6 (0, 6) down is the move of step 3, not of step 2.

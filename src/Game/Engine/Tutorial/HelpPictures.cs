@@ -1,0 +1,129 @@
+using System.Numerics;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Engine;
+
+/// <summary>
+/// The step pictures, built in code and registered under their resource paths: a panel with the step's text, an
+/// arrow at the cells of the taught swap (or at the booster bar, or the start popup's boosters), next and skip buttons.
+/// </summary>
+public static class HelpPictures
+{
+    public const string ArrowArt = "Prefabs/PlayScene/Help/Arrow";
+
+    private const float PanelWidth = 940f;
+    private const float PanelHeight = 330f;
+    private const float TextWrap = 840f;
+    private const float ArrowSize = 150f;
+    private static readonly Vector2 ButtonSize = new(260f, 100f);
+
+    // The panel sits under the board, unless what the arrow points at is down there too.
+    private const float PanelLowY = -640f;
+    private const float MapPanelY = 520f;
+
+    // The booster bar under the board, and the booster row of the level start popup.
+    private const float BoosterBarFromBottom = 260f;
+    private static readonly Vector2 MapBoosterPoint = new(0f, -180f);
+
+    private static readonly Color MaskTint = new(0.04f, 0.04f, 0.04f, 0.35f);
+
+    /// <summary>Registers every picture the tables name; a patch file under the same path is not overridden by this.</summary>
+    public static void Register(EngineContext context)
+    {
+        var prefabs = context.Resources.Prefabs;
+        foreach (var (level, _, step) in HelpSteps.All)
+            RegisterOnce(prefabs, HelpSteps.PicturePath(level, step.Picture), (ctx, parent) => BuildPlay(ctx, parent, level, step.Picture, step.StepAfter));
+        foreach (var level in HelpSteps.NextButtonLevels.Concat(HelpSteps.BoosterLevels))
+            RegisterOnce(prefabs, HelpSteps.PicturePath(level, 2), (ctx, parent) => BuildPlay(ctx, parent, level, 2, 2));
+        foreach (var map in HelpSteps.MapSteps)
+            RegisterOnce(prefabs, HelpSteps.MapPicturePath(map.Level), (ctx, parent) => Build(ctx, parent, map.Level, MapTextKey(map.Level), MapBoosterPoint, MapPanelY, false));
+    }
+
+    /// <summary>The string-table key of a play picture's text.</summary>
+    public static string TextKey(int level, int picture) => $"Help_level{level}Step{picture}";
+
+    // Level 10's start popup reuses its play text; the others have their own.
+    public static string MapTextKey(int level) => level == 10 ? TextKey(10, 1) : $"Help_Level{level}BeginStep1";
+
+    private static void RegisterOnce(PrefabRegistry prefabs, string path, Func<EngineContext, SceneObject?, SceneObject> build)
+    {
+        if (!prefabs.Contains(path)) prefabs.Register(path, build);
+    }
+
+    private static SceneObject BuildPlay(EngineContext context, SceneObject? parent, int level, int picture, int stepShown)
+    {
+        var pointAt = PointFor(context, level, picture, stepShown);
+        var panelY = pointAt is { } point && point.Y < PanelLowY + PanelHeight ? point.Y + PanelHeight + ArrowSize : PanelLowY;
+        var hasNext = picture == 1 && HelpSteps.NextButtonLevels.Contains(level);
+        return Build(context, parent, level, TextKey(level, picture), pointAt, panelY, hasNext);
+    }
+
+    // The first cell of the taught swap, the booster bar for a booster's first picture, or nothing.
+    private static Vector2? PointFor(EngineContext context, int level, int picture, int stepShown)
+    {
+        if (TutorialMoves.TryGet(level, stepShown, out var move) && Board.instance is { IsBuilt: true } board)
+        {
+            var columns = board.Level.column;
+            // Cell objects sit at the board's origin; a cell's place is its position within the board.
+            if (board.GetNode(move.FirstCell / columns, move.FirstCell % columns) is { gameObject: { } cell } node)
+                return context.Camera.WorldToCanvas(cell.TransformPoint(node.Position));
+        }
+        if (picture == 1 && HelpSteps.BoosterLevels.Contains(level))
+            return new Vector2(0f, -context.Camera.CanvasSize.Y / 2f + BoosterBarFromBottom);
+        return null;
+    }
+
+    private static SceneObject Build(EngineContext context, SceneObject? parent, int level, string textKey, Vector2? pointAt, float panelY, bool hasNext)
+    {
+        var root = new SceneObject(context, "HelpStep", parent);
+        // A picture that waits for its next button covers the board; the others leave it free for the taught swap.
+        var mask = hasNext ? FullScreenMask(root) : null;
+        var panel = UIWidgets.Panel(root, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector3(0f, panelY, 0f));
+        panel.Collider = new BoxCollider2D(new Vector2(PanelWidth, PanelHeight));
+        mask ??= panel;
+        UIWidgets.Label(panel, "Text", LocalizedUtil.t(textKey), 50f, UIPalette.Ink, new Vector3(0f, 50f, 0f), wrap: TextWrap);
+        var buttonsY = -PanelHeight / 2f + ButtonSize.Y / 2f + 26f;
+        var skip = UIWidgets.Button(panel, "Skip", LocalizedUtil.t("Help_Skip"), ButtonSize, ButtonStyle.Orange,
+            new Vector3(hasNext ? -PanelWidth / 4f : 0f, buttonsY, 0f));
+        var next = hasNext
+            ? UIWidgets.Button(panel, "Next", LocalizedUtil.t("Help_Next"), ButtonSize, ButtonStyle.Green, new Vector3(PanelWidth / 4f, buttonsY, 0f))
+            : null;
+        SceneObject? arrow = null;
+        if (pointAt is { } point)
+        {
+            // The arrow hangs above its target and bobs down onto it.
+            var unit = WorldUnitOnCanvas(context);
+            arrow = new SceneObject(context, "Arrow", root)
+            {
+                Sprite = ArrowArt,
+                SpriteSize = new Vector2(ArrowSize),
+                LocalPosition = new Vector3(point.X, point.Y + ArrowSize / 2f + unit * 0.9f, 0f),
+            };
+        }
+
+        var popup = root.AddBehaviour(new HelpPopup { arrow = arrow, next = next, skip = skip, mask = mask, level = level });
+        mask.AddBehaviour<HelpMask>().popup = popup;
+        skip.onPressChanged = down => (down ? (Action)popup.SkipButtonDown : popup.MaskUp)();
+        skip.AddListener(popup.SkipButtonUp);
+        if (next is not null)
+        {
+            next.onPressChanged = down => (down ? (Action)popup.NextButtonDown : popup.MaskUp)();
+            next.AddListener(popup.NextButtonUp);
+        }
+        return root;
+    }
+
+    private static SceneObject FullScreenMask(SceneObject root)
+    {
+        var size = root.Context.Camera.CanvasSize;
+        var mask = new SceneObject(root.Context, "Mask", root) { Fill = MaskTint, SpriteSize = size, Collider = new BoxCollider2D(size) };
+        mask.AddBehaviour<ScreenCover>();
+        return mask;
+    }
+
+    /// <summary>How many canvas pixels one world unit spans, so canvas arrows can move by world distances.</summary>
+    public static float WorldUnitOnCanvas(EngineContext context) =>
+        context.Camera.WorldToCanvas(Vector3.Zero).Y - context.Camera.WorldToCanvas(-Vector3.UnitY).Y;
+}
