@@ -27,11 +27,12 @@ public sealed class HeadlessGame : IDisposable
 
     public Board Board => Board.instance ?? throw new InvalidOperationException("No board is open.");
 
-    /// <summary>Opens the play scene on a shipped level; one frame applies the load, the next runs the board's start.</summary>
+    /// <summary>Opens the play scene on a shipped level; one frame applies the load, the next runs the board's start, then the goals are announced.</summary>
     public void OpenLevel(int level)
     {
         if (!GameScenes.OpenLevel(Context, level)) throw new InvalidOperationException($"Level {level} cannot be loaded; see the log.");
         Host.RunFrames(2);
+        PassGoalAnnouncement();
     }
 
     /// <summary>Opens the play scene on a level document given as text; throws <see cref="LevelDataException"/> for a bad one.</summary>
@@ -41,6 +42,14 @@ public sealed class HeadlessGame : IDisposable
         LevelLoader.instance!.LoadFromText(json, levelNumber);
         Context.Scenes.LoadScene(GameScenes.Play);
         Host.RunFrames(2);
+        PassGoalAnnouncement();
+    }
+
+    // A built board first announces its goals; play starts when that popup has gone and its icons have landed.
+    private void PassGoalAnnouncement()
+    {
+        if (Board.instance is { IsBuilt: true } board)
+            Host.RunUntil(() => board.state != GAME_STATE.OPENING_POPUP && board.flyingItems == 0, DefaultSettleSeconds);
     }
 
     /// <summary>Runs frames until the board is idle; false if it is not within the limit.</summary>

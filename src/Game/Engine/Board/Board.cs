@@ -75,6 +75,7 @@ public partial class Board : Behaviour
         if (!IsBuilt) return;
         InputStep();
         KeyboardStep();
+        FlowStep();
     }
 
     /// <summary>Board start: state, moves and goals from the level, the cells and layers, then the first wait.</summary>
@@ -111,11 +112,4 @@ public partial class Board : Behaviour
     partial void ReadPlayerBest();
 
     partial void PlaceBeginBoosters();
-
-    /// <summary>Until the goal popups exist the board waits for the player right after construction, with the idle check running.</summary>
-    private void StartLevelFlow()
-    {
-        state = GAME_STATE.WAITING_USER_SWAP;
-        ShowHelpOrCheckHint();
-    }
 }

@@ -15,6 +15,7 @@ public class GoalFlightTests
         using var f = RedGoal(10);
         var slotIcon = f.Board.UITarget!.Icon(1)!;
 
+        var launchedAt = f.Game.Host.Clock.Time;
         f.Board.CollectItem(f.At(4, 0)!);
         var icon = Assert.Single(GoalProbe.Named(f.Game.Context, "Flying Cookie"));
         Assert.Equal(9, f.Board.target1Left);
@@ -32,7 +33,7 @@ public class GoalFlightTests
         }
 
         // One icon in flight travels with the divisor 2.6: t reaches 0.4 after 1.04 s.
-        Assert.InRange(landedAt, 1.0, 1.12);
+        Assert.InRange(landedAt - launchedAt, 1.0, 1.12);
         Assert.Equal(9, f.Board.UITarget.Count(1));
         Assert.Equal(0, f.Board.flyingItems);
         Assert.True(Vector3.Distance(slotIcon.Position, last) < 1f, $"landed at {last}, the slot icon is at {slotIcon.Position}");

@@ -1,0 +1,53 @@
+using System.Numerics;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Engine;
+
+/// <summary>
+/// The button that skips the closing auto play: every move left and every special piece on the board is paid at
+/// <see cref="defaultScore"/> and the win popup opens at once. Shown only while the auto play runs.
+/// </summary>
+public sealed class SkipSettlementBtn : Behaviour
+{
+    public const string TextKey = "Help_Skip";
+    public const string BottomBarName = "Bottom";
+    public const float BottomHiddenY = -1500f;
+    public const float BottomSlideSeconds = 0.8f;
+
+    private static readonly Vector2 ButtonSize = new(300f, 130f);
+
+    public int defaultScore = 180;
+    public SceneObject? jumpGameBtn;
+    public SceneObject? bottom;
+
+    public static SkipSettlementBtn Create(SceneObject canvas)
+    {
+        var button = UIWidgets.Button(canvas, "SkipSettlement", LocalizedUtil.t(TextKey), ButtonSize, ButtonStyle.Orange);
+        var pin = button.Owner.AddBehaviour<CanvasAnchor>();
+        pin.anchor = AnchorPoint.Bottom;
+        pin.offset = new Vector2(0f, 160f);
+        var skip = button.Owner.AddBehaviour<SkipSettlementBtn>();
+        skip.jumpGameBtn = button.Owner;
+        skip.bottom = canvas.FindDescendant(BottomBarName);
+        button.AddListener(skip.OnClick);
+        skip.SetButtonState(false);
+        return skip;
+    }
+
+    public void OnClick()
+    {
+        if (Board.instance is not { state: GAME_STATE.PRE_WIN_AUTO_PLAYING } board) return;
+        board.score += defaultScore * (board.moveLeft + board.GetAllSpecialItems().Count);
+        board.UITop?.UpdateProgressBar(board.score);
+        board.UITop?.UpdateScoreAmount(board.score);
+        board.ShowWinPopup();
+    }
+
+    public void SetButtonState(bool active)
+    {
+        jumpGameBtn?.SetActive(active);
+        if (active && bottom is not null) bottom.LocalMoveTo(bottom.LocalPosition with { Y = BottomHiddenY }, BottomSlideSeconds);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Engine;
+
+/// <summary>
+/// The goals shown as a level starts: a frame and, as its second child, a copy of the top bar's goal display
+/// whose icons then fly to the bar.
+/// </summary>
+public static class TargetPopup
+{
+    public const string TitleKey = "TargetPopup_Title";
+    public const int GoalDisplayChild = 1;
+
+    private static readonly Vector2 FrameSize = new(900f, 520f);
+    private const float SlotSpacing = 180f;
+
+    public static SceneObject Build(EngineContext context, SceneObject? parent)
+    {
+        var root = new SceneObject(context, "TargetPopup", parent);
+        root.AddBehaviour<Popup>();
+        UIWidgets.PopupFrame(root, LocalizedUtil.t(TitleKey), FrameSize, closeButton: false);
+        var display = new SceneObject(context, "Goals", root) { LocalPosition = new Vector3(0f, -30f, 0f), LocalScale = new Vector3(1.4f) };
+        for (var slot = 1; slot <= LevelGoal.SlotCount; slot++) BuildSlot(display, slot);
+        display.AddBehaviour(new UITarget { isMain = false });
+        return root;
+    }
+
+    // The same parts and layout as a slot of the top bar, so the copy reads like the bar.
+    private static void BuildSlot(SceneObject display, int slot)
+    {
+        var context = display.Context;
+        var holder = new SceneObject(context, "Slot" + slot, display)
+        {
+            Sprite = "Prefabs/PlayScene/UI/GoalSlot",
+            SpriteSize = new Vector2(160f, 130f),
+            LocalPosition = new Vector3((slot - 2.5f) * SlotSpacing, 0f, 0f),
+        };
+        _ = new SceneObject(context, "Icon", holder) { SpriteSize = new Vector2(96f, 96f), LocalPosition = new Vector3(-22f, 6f, 0f) };
+        _ = new SceneObject(context, "Amount", holder)
+        {
+            Text = "0",
+            TextStyle = new TextStyle { Size = 52f, Color = Color.White, OutlineColor = Color.FromHex("#6B3A1F") },
+            LocalPosition = new Vector3(42f, -34f, 0f),
+        };
+        var tick = new SceneObject(context, "Tick", holder)
+        {
+            Sprite = "Prefabs/PlayScene/UI/GoalTick",
+            SpriteSize = new Vector2(58f, 58f),
+            LocalPosition = new Vector3(44f, -32f, 0f),
+        };
+        tick.SetActive(false);
+    }
+}
