@@ -45,11 +45,13 @@ public sealed class HeadlessGame : IDisposable
         PassGoalAnnouncement();
     }
 
-    // A built board first announces its goals; play starts when that popup has gone and its icons have landed.
+    // A built board first announces its goals; play starts when that popup and its dim background have gone
+    // (a press on the background would be swallowed) and its icons have landed.
     private void PassGoalAnnouncement()
     {
         if (Board.instance is { IsBuilt: true } board)
-            Host.RunUntil(() => board.state != GAME_STATE.OPENING_POPUP && board.flyingItems == 0, DefaultSettleSeconds);
+            Host.RunUntil(() => board.state != GAME_STATE.OPENING_POPUP && board.flyingItems == 0
+                && !board.targetPopup.PopupExists && !board.plus5MovesPopup.PopupExists, DefaultSettleSeconds);
     }
 
     /// <summary>Runs frames until the board is idle; false if it is not within the limit.</summary>

@@ -10,14 +10,17 @@ public sealed class PauseButton : Behaviour, IBackInterceptor
 {
     public const string TextKey = "Settings_Title";
 
-    private static readonly Vector2 ButtonSize = new(280f, 120f);
+    private static readonly Vector2 ButtonSize = new(240f, 100f);
+
+    // Above the booster bar (which takes the bottom 270 canvas pixels) and below a nine-row board.
+    private static readonly Vector2 FromBottomLeft = new(150f, 345f);
 
     public static PauseButton Create(SceneObject canvas)
     {
         var button = UIWidgets.Button(canvas, "Settings", LocalizedUtil.t(TextKey), ButtonSize, ButtonStyle.Blue);
         var pin = button.Owner.AddBehaviour<CanvasAnchor>();
         pin.anchor = AnchorPoint.BottomLeft;
-        pin.offset = new Vector2(180f, 110f);
+        pin.offset = FromBottomLeft;
         var pause = button.Owner.AddBehaviour<PauseButton>();
         button.AddListener(pause.OnClick);
         UIRoot.Ensure(canvas.Context).AddBackInterceptor(pause);

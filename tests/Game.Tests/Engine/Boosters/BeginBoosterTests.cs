@@ -28,8 +28,8 @@ public class BeginBoosterTests
         Assert.Equal(f.Board.Level.moves + f.Board.Settings.plusMoves, f.Board.moveLeft);
         Assert.Single(Pieces(f), p => p.type == ITEM_TYPE.COOKIE_RAINBOW);
         Assert.Single(Pieces(f), p => Item.IsBombBreaker(p.type));
-        // The five-moves flag stays for the goal popup that announces the moves; the other two are spent.
-        Assert.True(f.Board.Settings.beginFiveMoves);
+        // All three are spent; the five-moves flag lasts until the goal popup has announced the moves.
+        Assert.False(f.Board.Settings.beginFiveMoves);
         Assert.False(f.Board.Settings.beginRainbow);
         Assert.False(f.Board.Settings.beginBombBreaker);
         Assert.Equal([1, 1, 1], new[] { RewardType.BeginFiveMoves, RewardType.BeginRainbow, RewardType.BeginBombBreaker }.Select(f.Stock));

@@ -86,7 +86,8 @@ public class BoosterBarTests
         f.Board.lockSwap = true;
         f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
         f.Board.lockSwap = false;
-        f.Board.state = GAME_STATE.DESTROYING_ITEMS;
+        // A popup holds the board (a lone DESTROYING_ITEMS is handed back to the player as soon as nothing moves).
+        f.Board.state = GAME_STATE.OPENING_POPUP;
         f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
 
         Assert.Equal(BOOSTER_TYPE.NONE, f.Board.booster);

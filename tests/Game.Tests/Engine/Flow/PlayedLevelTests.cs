@@ -76,7 +76,7 @@ public class PlayedLevelTests
 
         f.Board.finalLosePopup.popup!.GetBehaviour<FinalLosePopup>()!.ExitClick();
         f.Game.Host.RunFrames(2);
-        Assert.Equal(GameScenes.Splash, f.Game.Context.Scenes.ActiveScene);
+        Assert.Equal(CookieCascade.Game.Meta.MapScene.SceneName, f.Game.Context.Scenes.ActiveScene);
         Assert.Equal(0, Configure.instance!.autoPopup);
     }
 }
