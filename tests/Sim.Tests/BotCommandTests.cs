@@ -74,13 +74,15 @@ public class BotCommandTests
         Assert.Contains(option, run.Error);
     }
 
-    [Fact]
-    public void A_level_number_plays_the_shipped_document()
+    // Level 1 opens with a tutorial picture to dismiss and a taught swap, which the replays must follow too.
+    [Theory]
+    [InlineData("random")]
+    [InlineData("greedy")]
+    public void A_level_number_plays_the_shipped_document_through_its_tutorial(string policy)
     {
-        var run = SimRun.Of("bot", "3", "--attempts", "2", "--policy", "random");
+        var run = SimRun.Of("bot", "1", "--attempts", "2", "--policy", policy);
 
-        Assert.Equal(0, run.Code);
-        Assert.Contains("win", run.Output);
-        Assert.Matches(@"\n3\s+2\s", run.Output);
+        Assert.True(run.Code == 0, run.Error);
+        Assert.Matches(@"\n1\s+2\s", run.Output);
     }
 }

@@ -149,7 +149,13 @@ public sealed class BotAttempt : IDisposable
         var trial = Open(level, seed, error);
         if (trial is null) return null;
         trial.Advance();
-        foreach (var swap in history) trial.PlayAndAdvance(swap);
+        // The attempt pressed every tutorial next button before its moves, so the replay does too.
+        foreach (var swap in history)
+        {
+            while (trial.PressTutorialNext()) { }
+            trial.PlayAndAdvance(swap);
+        }
+        while (trial.PressTutorialNext()) { }
         return trial;
     }
 
