@@ -15,7 +15,7 @@ public sealed class UISettingsPopup : Behaviour
     public const string PrefabPath = "Prefabs/UI/SettingsPopup";
     public const string RootName = "SettingsPopup";
 
-    private static readonly Vector2 MapFrameSize = new(860f, 900f);
+    private static readonly Vector2 MapFrameSize = new(860f, 800f);
     private static readonly Vector2 BoardFrameSize = new(860f, 1320f);
     private static readonly Vector2 WideButtonSize = new(620f, 130f);
     private const float SwitchRowX = 150f;

@@ -15,7 +15,7 @@ public static class LanguageScreen
     public const string PrefabPath = "Prefabs/UI/LanguagePopup";
     public const string TickArt = "Prefabs/UI/tick";
 
-    private static readonly Vector2 FrameSize = new(860f, 820f);
+    private static readonly Vector2 FrameSize = new(860f, 740f);
     private static readonly Vector2 RowSize = new(620f, 140f);
 
     public static void Register(EngineContext context)
@@ -29,8 +29,8 @@ public static class LanguageScreen
         var popup = root.AddBehaviour<Popup>();
         var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("Language_Title"), FrameSize);
         var top = FrameSize.Y / 2f;
-        var english = Row(frame, LanguageEnum.en, top - 220f);
-        var chinese = Row(frame, LanguageEnum.zht, top - 390f);
+        var english = Row(frame, LanguageEnum.en, top - 200f);
+        var chinese = Row(frame, LanguageEnum.zht, top - 370f);
         var ok = UIWidgets.Button(frame, "OK", LocalizedUtil.t(CommonPopup.OkTextKey), new Vector2(380f, 136f), ButtonStyle.Green, new Vector3(0f, -top + 130f, 0f));
         var chooser = root.AddBehaviour(new LanguagePopup
         {
