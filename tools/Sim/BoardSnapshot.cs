@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
 
 namespace CookieCascade.Sim;
 
@@ -38,6 +39,9 @@ public static class BoardSnapshot
             json.WriteEndArray();
             json.WriteBoolean("lockSwap", board.lockSwap);
             json.WriteNumber("boosterArmed", (int)board.booster);
+            if (LevelSession.OpenPopup is { } popup) json.WriteString("popup", popup.Owner.Name);
+            else json.WriteNull("popup");
+            json.WriteNumber("coins", GameData.Ins?.PlayerCoin ?? 0);
             var level = board.Level;
             json.WriteNumber("rows", level.row);
             json.WriteNumber("columns", level.column);

@@ -51,7 +51,9 @@ public sealed class PlayCommand : ISimCommand
 
     private static int Play(LevelSession session, IReadOnlyList<BoardAction> script, TextWriter lines, TextWriter error)
     {
-        if (!session.TrySettle("after the level opened", error)) return ExitCodes.NotIdle;
+        // A line before "skip" is recorded once the closing auto play begins, so the skip has something to press.
+        bool BeforeSkip(int next) => next < script.Count && script[next].Kind == BoardActionKind.Skip;
+        if (!session.TryRest("after the level opened", error, BeforeSkip(0))) return ExitCodes.NotIdle;
         lines.WriteLine(BoardSnapshot.Line(session.Board, 0, null));
         for (var step = 1; step <= script.Count; step++)
         {
@@ -66,8 +68,12 @@ public sealed class PlayCommand : ISimCommand
                     Booster.instance?.PressButton(action.Booster);
                     game.Host.RunFrame();
                     break;
+                case BoardActionKind.Skip:
+                    session.Board.skipButton?.OnClick();
+                    game.Host.RunFrame();
+                    break;
             }
-            if (!session.TrySettle($"after '{action.Text}' (line {action.Line})", error)) return ExitCodes.NotIdle;
+            if (!session.TryRest($"after '{action.Text}' (line {action.Line})", error, BeforeSkip(step))) return ExitCodes.NotIdle;
             lines.WriteLine(BoardSnapshot.Line(session.Board, step, action.Text));
         }
         return ExitCodes.Ok;
@@ -104,7 +110,7 @@ public sealed class PlayCommand : ISimCommand
         var level = session.Board.Level;
         foreach (var action in script)
         {
-            if (action.Kind is BoardActionKind.Wait or BoardActionKind.Booster || (action.Row < level.row && action.Column < level.column)) continue;
+            if (action.Kind is BoardActionKind.Wait or BoardActionKind.Booster or BoardActionKind.Skip || (action.Row < level.row && action.Column < level.column)) continue;
             error.WriteLine($"{path}: line {action.Line}: '{action.Text}' names a cell off the board of {level.row} rows and {level.column} columns");
             return false;
         }

@@ -9,15 +9,16 @@ public enum BoardActionKind
     Tap,
     Wait,
     Booster,
+    Skip,
 }
 
-/// <summary>One line of a move script: "swap ROW COL DIR", "tap ROW COL", "wait SECONDS" or "booster NAME".</summary>
+/// <summary>One line of a move script: "swap ROW COL DIR", "tap ROW COL", "wait SECONDS", "booster NAME" or "skip".</summary>
 public sealed record BoardAction(BoardActionKind Kind, int Row, int Column, SWAP_DIRECTION Direction, double Seconds, int Line, string Text,
     BOOSTER_TYPE Booster = BOOSTER_TYPE.NONE);
 
 /// <summary>
 /// A move script, one action per line; "#" starts a comment. Directions are up, down, left and right; "booster"
-/// presses that button of the booster bar.
+/// presses that button of the booster bar, "skip" the skip button of the closing auto play.
 /// Bad lines raise <see cref="FormatException"/> naming the line.
 /// </summary>
 public static class BoardScript
@@ -50,9 +51,11 @@ public static class BoardScript
                 return new BoardAction(BoardActionKind.Wait, 0, 0, SWAP_DIRECTION.NONE, s, line, text);
             case "booster" when words.Length == 2 && BoosterCatalogue.Bar.FirstOrDefault(b => b.Name.Equals(words[1], StringComparison.OrdinalIgnoreCase)) is { } booster:
                 return new BoardAction(BoardActionKind.Booster, 0, 0, SWAP_DIRECTION.NONE, 0, line, text, booster.Type);
+            case "skip" when words.Length == 1:
+                return new BoardAction(BoardActionKind.Skip, 0, 0, SWAP_DIRECTION.NONE, 0, line, text);
             default:
-                throw new FormatException($"line {line}: '{text}' is not 'swap ROW COL up|down|left|right', 'tap ROW COL', 'wait SECONDS' "
-                    + "or 'booster single|row|column|rainbow|oven'");
+                throw new FormatException($"line {line}: '{text}' is not 'swap ROW COL up|down|left|right', 'tap ROW COL', 'wait SECONDS', "
+                    + "'booster single|row|column|rainbow|oven' or 'skip'");
         }
     }
 

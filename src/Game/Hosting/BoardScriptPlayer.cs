@@ -18,6 +18,13 @@ public sealed class BoardScriptPlayer : Behaviour
     {
         foreach (var action in Actions)
         {
+            if (action.Kind == BoardActionKind.Skip)
+            {
+                // The closing auto play is never idle: wait for it to begin instead.
+                yield return Wait.Until(() => Board.instance is { state: GAME_STATE.PRE_WIN_AUTO_PLAYING });
+                Board.instance!.skipButton?.OnClick();
+                continue;
+            }
             yield return Wait.Until(() => Board.instance is { IsIdle: true });
             var board = Board.instance!;
             var camera = Context.Camera;

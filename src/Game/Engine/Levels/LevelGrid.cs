@@ -31,6 +31,10 @@ public sealed class LevelGrid
 
     public int Height { get; }
 
+    /// <summary>
+    /// The level's properties. The default goal is a score goal of 1000, which nothing counts down, so a board
+    /// built for trying rules never ends by itself; a shipped level sets real goals (a score goal needs amount 0).
+    /// </summary>
     public Dictionary<string, string> Properties { get; } = new(StringComparer.Ordinal)
     {
         ["cookies"] = "1,1,1,1,1,1",

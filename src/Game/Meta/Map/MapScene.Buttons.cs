@@ -13,7 +13,7 @@ public sealed partial class MapScene
 
     public void LuckySpinButtonClick() => Zanweikaifang();
 
-    public void SettingButtonClick() => Zanweikaifang();
+    public void SettingButtonClick() => UISettingsPopup.OpenFromMap();
 
     public void MailButtonClick() => Zanweikaifang();
 

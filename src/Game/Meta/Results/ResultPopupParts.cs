@@ -14,7 +14,7 @@ public static class ResultPopupParts
     public static UIButton Button(SceneObject frame, string name, string textKey, ButtonStyle style, Vector3 at, Action onClick)
     {
         var button = UIWidgets.Button(frame, name, LocalizedUtil.t(textKey), ButtonSize, style, at);
-        button.AddListener(() => AudioManager.instance?.ButtonClickAudio());
+        // The widget's own click sound plays; adding one here would play it twice.
         button.AddListener(onClick);
         return button;
     }

@@ -6,32 +6,107 @@ using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Meta;
 
-/// <summary>The pause menu of the play screen: go on, start the level again, or leave it without saving.</summary>
+/// <summary>
+/// The settings screen of the map and the play screen: the music and sound switches, the language chooser and
+/// feedback; on the play screen also go on, start the level again, or leave it without saving.
+/// </summary>
 public sealed class UISettingsPopup : Behaviour
 {
     public const string PrefabPath = "Prefabs/UI/SettingsPopup";
+    public const string RootName = "SettingsPopup";
 
-    private static readonly Vector2 FrameSize = new(860f, 760f);
+    private static readonly Vector2 MapFrameSize = new(860f, 800f);
+    private static readonly Vector2 BoardFrameSize = new(860f, 1320f);
+    private static readonly Vector2 WideButtonSize = new(620f, 130f);
+    private const float SwitchRowX = 150f;
+
+    public UIToggle musicToggle { get; private set; } = null!;
+
+    public UIToggle soundToggle { get; private set; } = null!;
+
+    public PopupOpener languagePopup { get; } = new(LanguageScreen.PrefabPath);
+
+    /// <summary>Opens the screen from the map (once at a time); the play screen opens it through the board.</summary>
+    public static Popup? OpenFromMap()
+    {
+        var context = EngineContext.Current;
+        if (!context.Resources.Prefabs.Contains(PrefabPath)) context.Resources.Prefabs.Register(PrefabPath, Build);
+        var canvas = UIRoot.Ensure(context).Owner;
+        if (canvas.FindDescendant(RootName) is { IsDestroyed: false } open) return open.GetBehaviour<Popup>();
+        return new PopupOpener(PrefabPath, canvas).OpenPopup()?.GetBehaviour<Popup>();
+    }
 
     public static SceneObject Build(EngineContext context, SceneObject? parent)
     {
-        var root = new SceneObject(context, "SettingsPopup", parent);
+        LanguageScreen.Register(context);
+        var onBoard = Board.instance is not null;
+        var size = onBoard ? BoardFrameSize : MapFrameSize;
+        var root = new SceneObject(context, RootName, parent);
         var popup = root.AddBehaviour<Popup>();
-        var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("Setting_Pause"), FrameSize, closeButton: false);
+        var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t(onBoard ? "Setting_Pause" : "Settings_Title"), size, closeButton: false);
         var menu = root.AddBehaviour<UISettingsPopup>();
-        var resume = ResultPopupParts.Button(frame, "Resume", "Pause_Resume", ButtonStyle.Green, new Vector3(0f, 150f, 0f), menu.CloseButtonClick);
-        ResultPopupParts.Button(frame, "Replay", "Pause_Replay", ButtonStyle.Orange, new Vector3(0f, -20f, 0f), menu.Replay);
-        ResultPopupParts.Button(frame, "ToMap", "Pause_ToMap", ButtonStyle.Red, new Vector3(0f, -190f, 0f), menu.GoToMap);
-        popup.defaultFocus = resume.Owner.GetBehaviour<Focusable>();
+        var top = size.Y / 2f;
+
+        var close = UIWidgets.IconButton(frame, "Close", UIWidgets.CloseArt, 104f, ButtonStyle.Red, new Vector3(size.X / 2f - 34f, top - 34f, 0f));
+        close.AddListener(menu.CloseButtonClick);
+        menu.musicToggle = SwitchRow(frame, "Music", "Setting_Music", top - 200f, menu.OnMusicToggle);
+        menu.soundToggle = SwitchRow(frame, "Sound", "Setting_Sound", top - 340f, menu.OnSoundToggle);
+        WideButton(frame, "Language", "Setting_Language", ButtonStyle.Blue, top - 500f, menu.LanguageButtonClick);
+        WideButton(frame, "Feedback", "Settings_Feedback", ButtonStyle.Orange, top - 660f, menu.FeedbackButtonClick);
+        if (onBoard)
+        {
+            WideButton(frame, "Resume", "Pause_Resume", ButtonStyle.Green, top - 840f, menu.CloseButtonClick);
+            WideButton(frame, "Replay", "Pause_Replay", ButtonStyle.Orange, top - 1000f, menu.Replay);
+            WideButton(frame, "ToMap", "Pause_ToMap", ButtonStyle.Red, top - 1160f, menu.GoToMap);
+        }
+        popup.defaultFocus = menu.musicToggle.Owner.GetBehaviour<Focusable>();
         popup.onBack = menu.CloseButtonClick;
         return root;
     }
 
-    /// <summary>The attempt is abandoned: nothing is saved.</summary>
+    protected override void Start()
+    {
+        var preferences = Context.Preferences;
+        musicToggle.SetIsOnWithoutNotify(preferences.GetInt(SoundPrefs.MusicOn) == 1);
+        soundToggle.SetIsOnWithoutNotify(preferences.GetInt(SoundPrefs.SoundOn) == 1);
+    }
+
+    public void OnMusicToggle(bool isOn) => BackgroundMusic.Instance?.SetMusicState(isOn);
+
+    public void OnSoundToggle(bool isOn) => BackgroundMusic.Instance?.SetAudioListenerState(isOn);
+
+    /// <summary>The attempt is abandoned: nothing is saved, and the map opens no level by itself.</summary>
     public void GoToMap() => LevelExit.ToMap(Context, 0);
 
     public void Replay() => LevelExit.ToMap(Context, LevelLoader.instance?.level ?? 0);
 
-    /// <summary>Play goes on; the board takes the player back when the popup closes.</summary>
-    public void CloseButtonClick() => Owner.GetBehaviour<Popup>()?.Close();
+    /// <summary>The service's feedback page is not reachable yet.</summary>
+    public void FeedbackButtonClick() => CommonTip.Show(LocalizedUtil.t(MapScene.NotYetOpenTip));
+
+    public void LanguageButtonClick()
+    {
+        if (!languagePopup.PopupExists) languagePopup.OpenPopup();
+    }
+
+    /// <summary>Play goes on: the board waits for the player again.</summary>
+    public void CloseButtonClick()
+    {
+        if (Board.instance is { } board) board.state = GAME_STATE.WAITING_USER_SWAP;
+        Owner.GetBehaviour<Popup>()?.Close();
+    }
+
+    private static UIToggle SwitchRow(SceneObject frame, string name, string textKey, float y, Action<bool> changed)
+    {
+        UIWidgets.Label(frame, name + "Label", LocalizedUtil.t(textKey), 64f, UIPalette.Ink, new Vector3(-SwitchRowX, y, 0f));
+        var toggle = UIWidgets.Toggle(frame, name, isOn: false, new Vector3(SwitchRowX + 60f, y, 0f));
+        toggle.onValueChanged += changed;
+        return toggle;
+    }
+
+    private static UIButton WideButton(SceneObject frame, string name, string textKey, ButtonStyle style, float y, Action onClick)
+    {
+        var button = UIWidgets.Button(frame, name, LocalizedUtil.t(textKey), WideButtonSize, style, new Vector3(0f, y, 0f));
+        button.AddListener(onClick);
+        return button;
+    }
 }
