@@ -44,6 +44,21 @@ public class BotCommandTests
         Assert.True(stats.GetProperty("mean_simulated_seconds").GetDouble() > 0);
     }
 
+    [Fact]
+    public void Greedy_wins_a_tight_goal_more_often_than_random()
+    {
+        using var dir = new TempFolder();
+        // Twenty-seven blues in ten moves among five colours: only aiming for blue gets there often.
+        var level = dir.Write("tight.json", new LevelGrid(string.Join('\n', Enumerable.Repeat(". . . . . . . . .", 9)))
+            .Set("cookies", "1,1,1,1,1,0").Set("moves", "10").Set("target_1", "2,27,1").ToJson());
+
+        double WinRate(string policy) =>
+            Assert.Single(SimRun.Of("bot", level, "--attempts", "16", "--policy", policy, "--json").JsonLines()).GetProperty("win_rate").GetDouble();
+
+        var (random, greedy) = (WinRate("random"), WinRate("greedy"));
+        Assert.True(greedy > random + 0.2, $"greedy {greedy}, random {random}");
+    }
+
     [Theory]
     [InlineData(BotPolicy.Random)]
     [InlineData(BotPolicy.Greedy)]

@@ -28,6 +28,7 @@ public sealed class BotAttempt : IDisposable
     private LevelSession session;
     private int? movesLeftAtGoal;
     private bool refused;
+    private bool stuck;
 
     private BotAttempt(LevelDocument level, ulong seed, LevelSession session)
     {
@@ -63,6 +64,11 @@ public sealed class BotAttempt : IDisposable
                 ? attempt.PlayBestOf(Sample(swaps, choices), error)
                 : attempt.PlayAndAdvance(swaps[choices.Range(0, swaps.Count)]);
             if (outcome is null) return null;
+            if (attempt.stuck)
+            {
+                error.WriteLine($"{level.Path}: the level did not come to rest within {TurnLimitSeconds} simulated seconds after move {attempt.history.Count}.");
+                return null;
+            }
             if (attempt.refused)
             {
                 error.WriteLine($"{level.Path}: the board refused move {attempt.history.Count}, {attempt.history[^1]}, which the swap finder listed.");
@@ -167,6 +173,7 @@ public sealed class BotAttempt : IDisposable
         history.AddRange(other.history);
         movesLeftAtGoal = other.movesLeftAtGoal;
         refused = other.refused;
+        stuck = other.stuck;
         session.Game.Context.MakeCurrent();
     }
 
@@ -203,7 +210,7 @@ public sealed class BotAttempt : IDisposable
         var game = session.Game;
         game.Context.MakeCurrent();
         var board = session.Board;
-        game.Host.RunUntil(() => Decided(board), TurnLimitSeconds);
+        stuck |= !game.Host.RunUntil(() => Decided(board), TurnLimitSeconds);
         if (board.losePopup.Current?.Owner.GetBehaviour<UILosePopup>() is { } offer)
         {
             offer.ExitButtonClick();
