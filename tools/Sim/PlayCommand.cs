@@ -64,6 +64,7 @@ public sealed class PlayCommand : ISimCommand
                 case BoardActionKind.Swap: game.Swap(action.Row, action.Column, action.Direction); break;
                 case BoardActionKind.Tap: game.Tap(action.Row, action.Column); break;
                 case BoardActionKind.Wait: game.Host.RunFor(action.Seconds); break;
+                case BoardActionKind.Key: game.Host.TapKey(action.Key); break;
                 case BoardActionKind.Booster:
                     Booster.instance?.PressButton(action.Booster);
                     game.Host.RunFrame();
@@ -110,7 +111,7 @@ public sealed class PlayCommand : ISimCommand
         var level = session.Board.Level;
         foreach (var action in script)
         {
-            if (action.Kind is BoardActionKind.Wait or BoardActionKind.Booster or BoardActionKind.Skip || (action.Row < level.row && action.Column < level.column)) continue;
+            if (action.Kind is BoardActionKind.Wait or BoardActionKind.Booster or BoardActionKind.Skip or BoardActionKind.Key || (action.Row < level.row && action.Column < level.column)) continue;
             error.WriteLine($"{path}: line {action.Line}: '{action.Text}' names a cell off the board of {level.row} rows and {level.column} columns");
             return false;
         }

@@ -73,12 +73,8 @@ internal sealed partial class CookieCascadeGame : XnaGame
 
     private void OpenFirstScene()
     {
-        if (options.Level is not { } level)
-        {
-            OpenNamedScene(options.Scene ?? FirstScene);
-            return;
-        }
-        if (!GameScenes.OpenLevel(context, level))
+        if (options.Level is not { } level) OpenNamedScene(options.Scene ?? FirstScene);
+        else if (!GameScenes.OpenLevel(context, level))
         {
             ExitCode = ExitCodes.Failure;
             Exit();

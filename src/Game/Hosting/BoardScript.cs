@@ -1,5 +1,6 @@
 using System.Globalization;
 using CookieCascade.Game.Engine;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Hosting;
 
@@ -10,15 +11,17 @@ public enum BoardActionKind
     Wait,
     Booster,
     Skip,
+    Key,
 }
 
 /// <summary>One line of a move script: "swap ROW COL DIR", "tap ROW COL", "wait SECONDS", "booster NAME" or "skip".</summary>
 public sealed record BoardAction(BoardActionKind Kind, int Row, int Column, SWAP_DIRECTION Direction, double Seconds, int Line, string Text,
-    BOOSTER_TYPE Booster = BOOSTER_TYPE.NONE);
+    BOOSTER_TYPE Booster = BOOSTER_TYPE.NONE, Key Key = default);
 
 /// <summary>
 /// A move script, one action per line; "#" starts a comment. Directions are up, down, left and right; "booster"
-/// presses that button of the booster bar, "skip" the skip button of the closing auto play.
+/// presses that button of the booster bar, "skip" the skip button of the closing auto play, "key NAME" presses and
+/// releases a key (enter, escape, space, tab, up, down, left, right) for the screens around the board.
 /// Bad lines raise <see cref="FormatException"/> naming the line.
 /// </summary>
 public static class BoardScript
@@ -53,11 +56,26 @@ public static class BoardScript
                 return new BoardAction(BoardActionKind.Booster, 0, 0, SWAP_DIRECTION.NONE, 0, line, text, booster.Type);
             case "skip" when words.Length == 1:
                 return new BoardAction(BoardActionKind.Skip, 0, 0, SWAP_DIRECTION.NONE, 0, line, text);
+            case "key" when words.Length == 2 && KeyNamed(words[1]) is { } key:
+                return new BoardAction(BoardActionKind.Key, 0, 0, SWAP_DIRECTION.NONE, 0, line, text, Key: key);
             default:
                 throw new FormatException($"line {line}: '{text}' is not 'swap ROW COL up|down|left|right', 'tap ROW COL', 'wait SECONDS', "
-                    + "'booster single|row|column|rainbow|oven' or 'skip'");
+                    + "'booster single|row|column|rainbow|oven', 'skip' or 'key enter|escape|space|tab|up|down|left|right'");
         }
     }
+
+    private static Key? KeyNamed(string name) => name switch
+    {
+        "enter" => Key.Enter,
+        "escape" => Key.Escape,
+        "space" => Key.Space,
+        "tab" => Key.Tab,
+        "up" => Key.Up,
+        "down" => Key.Down,
+        "left" => Key.Left,
+        "right" => Key.Right,
+        _ => null,
+    };
 
     private static bool Cell(string[] words, out int row, out int column)
     {

@@ -18,6 +18,20 @@ public sealed class BoardScriptPlayer : Behaviour
     {
         foreach (var action in Actions)
         {
+            if (action.Kind == BoardActionKind.Key)
+            {
+                // Keys drive the screens around the board (map, popups), so they wait for no board.
+                Context.Input.Push(new InputEvent(InputEventKind.KeyDown, Key: action.Key));
+                yield return Wait.NextFrame;
+                Context.Input.Push(new InputEvent(InputEventKind.KeyUp, Key: action.Key));
+                yield return Wait.RealSeconds(0.3f);
+                continue;
+            }
+            if (action.Kind == BoardActionKind.Wait)
+            {
+                yield return Wait.RealSeconds((float)action.Seconds);
+                continue;
+            }
             if (action.Kind == BoardActionKind.Skip)
             {
                 // The closing auto play is never idle: wait for it to begin instead.
@@ -32,9 +46,6 @@ public sealed class BoardScriptPlayer : Behaviour
             var at = camera.WorldToScreen(board.NodeLocalPosition(action.Row, action.Column));
             switch (action.Kind)
             {
-                case BoardActionKind.Wait:
-                    yield return Wait.Seconds((float)action.Seconds);
-                    break;
                 case BoardActionKind.Tap:
                     Push(InputEventKind.PointerDown, at);
                     Push(InputEventKind.PointerUp, at);
