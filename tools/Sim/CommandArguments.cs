@@ -15,8 +15,9 @@ public sealed class CommandArguments
 
     public string File { get; }
 
-    /// <summary>Null after writing what is wrong and the usage line to <paramref name="error"/>.</summary>
-    public static CommandArguments? Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> known, string usage, TextWriter error)
+    /// <summary>Null after writing what is wrong and the usage line to <paramref name="error"/>; with no file given, <paramref name="defaultFile"/> if any.</summary>
+    public static CommandArguments? Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> known, string usage, TextWriter error,
+        string? defaultFile = null)
     {
         string? file = null;
         var options = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -34,6 +35,7 @@ public sealed class CommandArguments
             else problem = $"unexpected argument '{arg}'";
             if (problem is not null) return Fail(problem, usage, error);
         }
+        file ??= defaultFile;
         return file is null ? Fail("no level file given", usage, error) : new CommandArguments(file, options);
     }
 

@@ -25,7 +25,8 @@ public sealed class BoardScriptPlayer : Behaviour
                 Board.instance!.skipButton?.OnClick();
                 continue;
             }
-            yield return Wait.Until(() => Board.instance is { IsIdle: true });
+            // Idle also covers a popup holding the board (the goals at the start); the script plays on the board itself.
+            yield return Wait.Until(() => Board.instance is { IsIdle: true, state: GAME_STATE.WAITING_USER_SWAP });
             var board = Board.instance!;
             var camera = Context.Camera;
             var at = camera.WorldToScreen(board.NodeLocalPosition(action.Row, action.Column));

@@ -1,0 +1,9 @@
+namespace CookieCascade.Sim;
+
+/// <summary>Where an attempt stands once the board waits again after a move.</summary>
+public enum AttemptOutcome
+{
+    Playing,
+    Won,
+    Lost,
+}

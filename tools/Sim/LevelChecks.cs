@@ -1,0 +1,60 @@
+using System.Globalization;
+using CookieCascade.Game.Engine;
+
+namespace CookieCascade.Sim;
+
+/// <summary>The checks of a loaded level document that need no play; each failure is one line.</summary>
+public static class LevelChecks
+{
+    /// <summary>Levels whose tutorial gates are checked against the fixed layout.</summary>
+    public static readonly IReadOnlySet<int> GatedLevels = new HashSet<int> { 1, 2, 3, 4, 5, 141 };
+
+    public static List<string> Run(LevelLoader level)
+    {
+        var failures = new List<string>();
+        var layout = new FixedLayout(level);
+        if (layout.FirstRun() is { } run)
+            failures.Add($"ready match: the fixed pieces already make a run through row {run.Row}, column {run.Column}");
+        for (var slot = 1; slot <= LevelGoal.SlotCount; slot++)
+            if (GoalProblem(level, LevelGoal.Of(level, slot)) is { } problem) failures.Add($"goal {slot}: {problem}");
+        if (!(level.score1Star < level.score2Star && level.score2Star < level.score3Star))
+            failures.Add($"stars: the thresholds {level.score1Star}, {level.score2Star}, {level.score3Star} do not rise");
+        if (GatedLevels.Contains(level.level)) failures.AddRange(GateProblems(level.level, layout));
+        return failures;
+    }
+
+    private static string? GoalProblem(LevelLoader level, LevelGoal goal)
+    {
+        var items = level.itemLayerData;
+        return goal.Kind switch
+        {
+            TARGET_TYPE.COOKIE when !level.usingColors.Contains(goal.Color)
+                && items.Count(k => Item.IsCookie(k) && ColorFamily.ColorOf(k) == goal.Color) < goal.Amount =>
+                $"{goal.Amount} cookies of colour {goal.Color}, which never spawns and is not placed often enough",
+            TARGET_TYPE.COLLECTIBLE when level.collectibleCollectColumnMarkers.Count == 0 && level.collectibleCollectNodeMarkers.Count == 0 =>
+                "collectibles with no exit",
+            TARGET_TYPE.COLLECTIBLE when items.Count(Item.IsCollectible) < goal.Amount
+                && (level.collectibleGenerateMarkers.Count == 0 || level.collectibleMaxOnBoard <= 0) =>
+                $"{goal.Amount} collectibles, but fewer are placed and none are generated (markers and a maximum on board)",
+            TARGET_TYPE.GINGERBREAD when items.Count(Item.IsGingerbread) < goal.Amount
+                && (level.gingerbreadMarkers.Count == 0 || level.maxGingerbread <= 0) =>
+                $"{goal.Amount} gingerbreads, but fewer are placed and none are generated (markers and a maximum)",
+            TARGET_TYPE.MARSHMALLOW when items.Count(Item.IsMarshmallow) < goal.Amount && level.marshmallowMoreThanTarget <= 0 =>
+                $"{goal.Amount} marshmallows, but fewer are placed and there is no top-up",
+            _ => null,
+        };
+    }
+
+    private static IEnumerable<string> GateProblems(int levelNumber, FixedLayout layout)
+    {
+        foreach (var ((gated, step), move) in TutorialMoves.All)
+        {
+            if (gated != levelNumber) continue;
+            var where = string.Format(CultureInfo.InvariantCulture, "tutorial step {0}: cell {1} {2}", step, move.FirstCell, move.FirstDirection);
+            if (layout.Neighbour(move.FirstCell, move.FirstDirection) != move.SecondCell || layout.Neighbour(move.SecondCell, move.SecondDirection) != move.FirstCell)
+                yield return where + $" and cell {move.SecondCell} {move.SecondDirection} are not one swap seen from both sides";
+            else if (!layout.SwapMakesRun(move.FirstCell, move.FirstDirection))
+                yield return where + " makes no match on the fixed layout";
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace CookieCascade.Sim;
+
+/// <summary>The win rate a level's design asks of the bot, from its "target_band" property ("0.9,1.0"); the game ignores it.</summary>
+public readonly record struct TargetBand(double Low, double High)
+{
+    public const string Property = "target_band";
+
+    public bool Contains(double rate) => rate >= Low && rate <= High;
+
+    /// <summary>The document's band; null when it declares none. Throws <see cref="FormatException"/> for a malformed one.</summary>
+    public static TargetBand? Of(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (!document.RootElement.TryGetProperty("properties", out var properties) || properties.ValueKind != JsonValueKind.Object
+            || !properties.TryGetProperty(Property, out var value))
+            return null;
+        var parts = (value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText()).Split(',');
+        if (parts.Length == 2
+            && double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var low)
+            && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var high)
+            && low >= 0 && low <= high && high <= 1)
+            return new TargetBand(low, high);
+        throw new FormatException($"\"{Property}\" is \"{value}\", not two rates from 0 to 1 as \"low,high\"");
+    }
+}
