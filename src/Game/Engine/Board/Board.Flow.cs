@@ -1,4 +1,5 @@
 using System.Collections;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -51,6 +52,7 @@ public partial class Board
     private void StartLevelFlow()
     {
         FlowPrefabs.Register(Context);
+        StatEvent.等级.Trigger(StatKeys.Level, StatKeys.LevelText(Level.level));
         if (InterfaceCanvas.Find(Context) is { } canvas)
         {
             skipButton = SkipSettlementBtn.Create(canvas);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
@@ -43,6 +44,7 @@ public sealed class SkipSettlementBtn : Behaviour
         board.UITop?.UpdateProgressBar(board.score);
         board.UITop?.UpdateScoreAmount(board.score);
         board.ShowWinPopup();
+        StatEvent.点击跳过.Trigger();
     }
 
     public void SetButtonState(bool active)

@@ -1,5 +1,8 @@
+using System.Collections;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Meta;
 
@@ -9,25 +12,75 @@ public sealed partial class MapScene
     /// <summary>The string-table key of the tip of features still to come; the key is the original Chinese text.</summary>
     public const string NotYetOpenTip = "暂无开放 ~";
 
-    public void DailyTaskButtonClick() => Zanweikaifang();
+    public const int MapAdCoins = 10;
 
-    public void LuckySpinButtonClick() => Zanweikaifang();
+    public void CoinButtonClick() => StatEvent.金币点击.Trigger();
 
-    public void SettingButtonClick() => UISettingsPopup.OpenFromMap();
+    public void DailyTaskButtonClick()
+    {
+        StatEvent.每日任务.Trigger();
+        Zanweikaifang();
+    }
 
-    public void MailButtonClick() => Zanweikaifang();
+    public void LuckySpinButtonClick()
+    {
+        StatEvent.幸运转盘.Trigger();
+        Zanweikaifang();
+    }
 
-    public void FeedbackClick() => Zanweikaifang();
+    public void SettingButtonClick()
+    {
+        StatEvent.设置入口.Trigger();
+        UISettingsPopup.OpenFromMap();
+    }
 
-    public void StarsButtonClick() => OpenOnce(starsPopup);
+    public void MailButtonClick()
+    {
+        StatEvent.邮件.Trigger();
+        Zanweikaifang();
+    }
 
-    public void PackageButtonClick() => OpenOnce(packagePopup);
+    public void FeedbackClick()
+    {
+        StatEvent.用户反馈.Trigger();
+        Zanweikaifang();
+    }
+
+    public void StarsButtonClick()
+    {
+        StatEvent.星星路线图.Trigger();
+        OpenOnce(starsPopup);
+    }
+
+    public void PackageButtonClick()
+    {
+        StatEvent.背包.Trigger();
+        OpenOnce(packagePopup);
+    }
 
     /// <summary>Scrolls back so the highest opened level is in the middle.</summary>
     public void FoundTargetButtonClick() => scrollContent.ScrollTo(FoundTargetCentre(), FoundTargetSeconds);
 
-    /// <summary>No video provider runs on this build, so no video is ever ready.</summary>
-    public void WatchAdClick() => CommonTip.Show(LocalizedUtil.t("WatchAd_NoVideo"));
+    public void WatchAdClick()
+    {
+        StatEvent.首页激励广告.Trigger();
+        KivAds.Ins.ShowRewardedVideo(OnMapAdWatched);
+    }
+
+    // The reward popup with its double-by-video offer is not on this build yet, so the coins are added directly.
+    private void OnMapAdWatched()
+    {
+        GameData.Ins?.ChangeItem(RewardType.PlayCoin, MapAdCoins);
+        GameData.Ins?.SetAdTime();
+        adBtn.SetActive(false);
+        StartRoutine(ShowAdButtonLater(), nameof(ShowAdButtonLater));
+    }
+
+    private IEnumerator ShowAdButtonLater()
+    {
+        yield return Wait.Seconds(GameData.MapAdIntervalSeconds);
+        adBtn.SetActive(true);
+    }
 
     public void Zanweikaifang() => CommonTip.Show(LocalizedUtil.t(NotYetOpenTip));
 

@@ -20,8 +20,8 @@ public static partial class MapSceneBuilder
         var coins = UIWidgets.Panel(page, "Coins", new Vector2(330f, 110f), radius: 55f);
         _ = new SceneObject(page.Context, "Icon", coins) { Sprite = CoinArt, SpriteSize = new Vector2(96f), LocalPosition = new Vector3(-130f, 0f, 0f) };
         map.coinText = UIWidgets.Label(coins, "Amount", "0", 60f, UIPalette.Ink, new Vector3(30f, 0f, 0f));
-        // The counter is pressable for its click sound only.
-        coins.AddBehaviour<UIButton>();
+        // Pressing the counter opens nothing; it is counted and clicks.
+        coins.AddBehaviour<UIButton>().AddListener(map.CoinButtonClick);
         coins.Collider = new BoxCollider2D(new Vector2(330f, 110f));
         coins.AddBehaviour<AutoAudioBtn>();
         Anchor(coins, AnchorPoint.TopLeft, new Vector2(200f, -90f));

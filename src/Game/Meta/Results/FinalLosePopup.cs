@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -27,12 +28,17 @@ public sealed class FinalLosePopup : Behaviour
         lose.ScoreText = ResultPopupParts.Text(frame, "ScoreText", "0", 100f, new Vector3(0f, 10f, 0f));
         var retry = ResultPopupParts.Button(frame, "TryAgain", "LosePop_TryBtn", ButtonStyle.Green, new Vector3(0f, -150f, 0f), lose.TryAgainClick);
         ResultPopupParts.Button(frame, "ToMap", "FinalLose_ToMap", ButtonStyle.Blue, new Vector3(0f, -300f, 0f), lose.ExitClick);
+        ResultAdButton.Create(frame, false, new Vector3(330f, -225f, 0f));
         popup.defaultFocus = retry.Owner.GetBehaviour<Focusable>();
         popup.onBack = lose.ExitClick;
         return root;
     }
 
-    protected override void Start() => ResultPopupParts.CountUp(ScoreText, Board.instance?.score ?? 0, ScoreCountSeconds);
+    protected override void Start()
+    {
+        StatKeys.SendOutcome(won: false);
+        ResultPopupParts.CountUp(ScoreText, Board.instance?.score ?? 0, ScoreCountSeconds);
+    }
 
     public void ExitClick() => LevelExit.ToMap(Context, 0);
 

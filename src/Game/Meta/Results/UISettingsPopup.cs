@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -71,9 +72,17 @@ public sealed class UISettingsPopup : Behaviour
         soundToggle.SetIsOnWithoutNotify(preferences.GetInt(SoundPrefs.SoundOn) == 1);
     }
 
-    public void OnMusicToggle(bool isOn) => BackgroundMusic.Instance?.SetMusicState(isOn);
+    public void OnMusicToggle(bool isOn)
+    {
+        BackgroundMusic.Instance?.SetMusicState(isOn);
+        StatEvent.设置_背景音乐.Trigger(StatKeys.On, isOn);
+    }
 
-    public void OnSoundToggle(bool isOn) => BackgroundMusic.Instance?.SetAudioListenerState(isOn);
+    public void OnSoundToggle(bool isOn)
+    {
+        BackgroundMusic.Instance?.SetAudioListenerState(isOn);
+        StatEvent.设置_游戏音效.Trigger(StatKeys.On, isOn);
+    }
 
     /// <summary>The attempt is abandoned: nothing is saved, and the map opens no level by itself.</summary>
     public void GoToMap() => LevelExit.ToMap(Context, 0);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -45,7 +46,8 @@ public sealed class UIWinPopup : Behaviour
         win.reward = ResultPopupParts.Text(frame, "Reward", LocalizedUtil.t("WinPop_FirstThreeStars") + " x" + FirstThreeStarsCoins, 52f, new Vector3(0f, -200f, 0f));
         var next = ResultPopupParts.Button(frame, "Next", "WinPop_NextBtn", ButtonStyle.Green, new Vector3(0f, -280f, 0f), win.MapAutoPopup);
         var map = ResultPopupParts.Button(frame, "ToMap", "FinalLose_ToMap", ButtonStyle.Blue, new Vector3(0f, -420f, 0f), win.ToMap);
-        win.btns = [next, map];
+        var watchAd = ResultAdButton.Create(frame, true, new Vector3(330f, -350f, 0f)).Owner.GetBehaviour<UIButton>()!;
+        win.btns = [next, map, watchAd];
         popup.defaultFocus = next.Owner.GetBehaviour<Focusable>();
         popup.onBack = win.ToMap;
         return root;
@@ -59,6 +61,7 @@ public sealed class UIWinPopup : Behaviour
         foreach (var button in btns) button.Owner.SetActive(false);
         if (board is not null && board.score > board.oldScore) newRecord.SetActive(true);
         if (GameData.Ins is { } data && LevelLoader.instance is { level: > 3 }) data.WinNum++;
+        StatKeys.SendOutcome(won: true);
         StartRoutine(ShowStars(board));
     }
 
