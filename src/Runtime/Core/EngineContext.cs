@@ -6,6 +6,8 @@ namespace CookieCascade.Runtime;
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
+    private const ulong EffectsSeedSalt = 0x5EED_EFFE_C7A5_0001UL;
+
     [ThreadStatic]
     private static EngineContext? current;
 
@@ -29,6 +31,7 @@ public sealed class EngineContext : IDisposable
         WallClock = options.WallClock ?? new SystemWallClock();
         Audio = options.Audio ?? new SilentAudioOutput();
         Rng = new Rng(options.Seed);
+        EffectsRng = new Rng(options.Seed ^ EffectsSeedSalt);
         MainThread = new MainThreadQueue();
         previous = current;
         current = this;
@@ -71,6 +74,12 @@ public sealed class EngineContext : IDisposable
     public IAudioOutput Audio { get; }
 
     public Rng Rng { get; }
+
+    /// <summary>
+    /// Random draws for looks only (shakes, sparkles). Kept apart from <see cref="Rng"/> so that how often an effect
+    /// runs, which depends on the frame rate, never changes how a level plays.
+    /// </summary>
+    public Rng EffectsRng { get; }
 
     public MainThreadQueue MainThread { get; }
 

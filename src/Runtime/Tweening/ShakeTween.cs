@@ -44,7 +44,7 @@ internal abstract class ShakeTween : Tween
         {
             // Fading out shrinks each shake linearly to nothing at the end.
             var amplitude = fadeOut ? 1f - (i + 1f) / (count + 1f) : 1f;
-            offsets[i] = NextOffset(Shaken.Context.Rng, i, amplitude);
+            offsets[i] = NextOffset(Shaken.Context.EffectsRng, i, amplitude);
         }
     }
 

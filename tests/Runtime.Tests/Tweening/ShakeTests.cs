@@ -60,4 +60,17 @@ public class ShakeTests
         Assert.True(Vector3.Distance(offsets[2], offsets[0] / 3f) < 1e-5f);
         Assert.Equal(Vector3.Zero, cookie.LocalPosition);
     }
+
+    [Fact]
+    public void A_shake_leaves_the_rules_random_source_untouched()
+    {
+        using var stage = new TweenStage(1f / 60f, 5);
+        var cookie = stage.Spawn("cookie");
+
+        cookie.ShakePosition(0.5f, 0.3f);
+        stage.Host.RunFrames(40);
+
+        // The game's draws must not depend on how many effects ran, which follows the frame rate.
+        Assert.Equal(new Rng(5).NextUInt(), stage.Host.Context.Rng.NextUInt());
+    }
 }
