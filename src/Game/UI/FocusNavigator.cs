@@ -53,6 +53,8 @@ public sealed partial class FocusNavigator
         var now = Scope;
         if (now != scope)
         {
+            // Scopes change when popups open and close: the moment to forget the ones that are gone.
+            foreach (var stale in remembered.Keys.Where(k => k.IsDestroyed).ToList()) remembered.Remove(stale);
             scope = now;
             Current = remembered.TryGetValue(now, out var kept) && Usable(kept) ? kept : null;
             // A keyboard player lands in a new popup at once; a mouse player sees no ring appear.
@@ -62,7 +64,6 @@ public sealed partial class FocusNavigator
         {
             Current = null;
         }
-        foreach (var stale in remembered.Keys.Where(k => k.IsDestroyed).ToList()) remembered.Remove(stale);
     }
 
     private void HandleKeys(Input input)

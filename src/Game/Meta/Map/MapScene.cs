@@ -59,6 +59,7 @@ public sealed partial class MapScene : Behaviour
     public float currentPosition { get; private set; }
 
     private float shownCoins;
+    private float? reportedOffset;
     private Tween? coinCount;
     private ClientEventListener? coinListener;
 
@@ -89,7 +90,12 @@ public sealed partial class MapScene : Behaviour
     {
         // A press on the map stops a running scroll at once, so the player takes over.
         if (Context.Input.PointerDown && UIRoot.instance?.Popups.AnyOnScreen != true) scrollContent.SetOffset(scrollContent.Offset);
-        EventManager.MapChange.Trigger(scrollContent.Offset);
+        // Listeners hear of the map's place when it moves (and on the first frame), not on every frame.
+        if (reportedOffset != scrollContent.Offset)
+        {
+            reportedOffset = scrollContent.Offset;
+            EventManager.MapChange.Trigger(scrollContent.Offset);
+        }
         var shown = Math.Abs(scrollContent.Offset - FoundTargetCentre()) > scrollContent.ViewportSize.Y / 2f;
         if (shown && !foundTarget.ActiveSelf) foundTarget.LocalScale = System.Numerics.Vector3.One;
         foundTarget.SetActive(shown);
