@@ -22,6 +22,9 @@ public sealed class BotAttempt : IDisposable
     // A turn with every animation, the free grant and the popups fits well within this.
     private const double TurnLimitSeconds = HeadlessGame.DefaultSettleSeconds;
 
+    // The idle check polls every tenth of a second before it reshuffles.
+    private const double ReshuffleWaitSeconds = 2;
+
     private readonly LevelDocument level;
     private readonly ulong seed;
     private readonly List<LegalSwap> history = [];
@@ -48,16 +51,22 @@ public sealed class BotAttempt : IDisposable
         while (outcome == AttemptOutcome.Playing)
         {
             var board = attempt.session.Board;
-            if (attempt.PressTutorialNext()) continue;
+            if (attempt.PressTutorialNext() || attempt.SkipUntaughtPicture()) continue;
             if (TaughtMove(board) is { } taught)
             {
                 outcome = attempt.PlayAndAdvance(taught);
-                continue;
+                if (!attempt.refused) continue;
+                error.WriteLine($"{level.Path}: the tutorial's move {taught} made no match, so the lesson can not go on.");
+                return null;
             }
             var swaps = SwapFinder.Find(board);
             if (swaps.Count == 0)
             {
-                error.WriteLine($"{level.Path}: the board waits with no legal swap after {attempt.history.Count} moves.");
+                outcome = attempt.AwaitReshuffle();
+                if (outcome is not null && !attempt.stuck) continue;
+                error.WriteLine(attempt.stuck
+                    ? $"{level.Path}: the board found no move and did not come to rest within {TurnLimitSeconds} simulated seconds after move {attempt.history.Count}. DEBUG {board.state} {BoardSnapshot.Line(board, 0, null)}"
+                    : $"{level.Path}: the board waits with no legal swap after {attempt.history.Count} moves.");
                 return null;
             }
             outcome = policy == BotPolicy.Greedy
@@ -95,6 +104,31 @@ public sealed class BotAttempt : IDisposable
         Advance();
         // A press that changed nothing would loop for ever; the swap gate then refuses and says so.
         return Help.instance?.current != picture || !picture.ActiveInHierarchy;
+    }
+
+    // A board left with no move is reshuffled by the game's idle check a moment after it settles; the attempt waits
+    // for that as a player would, or for the loss the game declares when a sealed board has no move at all. Null
+    // when neither comes.
+    private AttemptOutcome? AwaitReshuffle()
+    {
+        var board = session.Board;
+        session.Game.Host.RunUntil(() => board.state != GAME_STATE.WAITING_USER_SWAP || SwapFinder.Find(board).Count > 0, ReshuffleWaitSeconds);
+        if (board.state == GAME_STATE.WAITING_USER_SWAP && SwapFinder.Find(board).Count == 0) return null;
+        return Advance();
+    }
+
+    // A picture with neither a next button nor a move to teach (a booster lesson, the last words of a lesson) may
+    // lie over the cells the bot wants; a player who knows the game skips it.
+    private bool SkipUntaughtPicture()
+    {
+        if (Help.instance is not { help: true, current: { ActiveInHierarchy: true } picture } help
+            || picture.GetBehaviour<HelpPopup>() is not { next: null, skip: not null } popup
+            || TutorialMoves.TryGet(session.Board.Level.level, help.step, out _))
+            return false;
+        popup.SkipButtonDown();
+        popup.SkipButtonUp();
+        Advance();
+        return true;
     }
 
     // A tutorial step allows its one move only, so the bot plays it as a player would.
@@ -158,10 +192,10 @@ public sealed class BotAttempt : IDisposable
         // The attempt pressed every tutorial next button before its moves, so the replay does too.
         foreach (var swap in history)
         {
-            while (trial.PressTutorialNext()) { }
+            while (trial.PressTutorialNext() || trial.SkipUntaughtPicture()) { }
             trial.PlayAndAdvance(swap);
         }
-        while (trial.PressTutorialNext()) { }
+        while (trial.PressTutorialNext() || trial.SkipUntaughtPicture()) { }
         return trial;
     }
 

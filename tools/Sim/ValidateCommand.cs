@@ -67,9 +67,10 @@ public sealed class ValidateCommand : ISimCommand
         var results = BotRun.Play(level, options.Attempts, options.Seed, options.Policy, options.Jobs, problems);
         if (results is null) return "band: the bot could not play the level. " + problems.ToString().Trim();
         var rate = LevelStats.Of(level.Path, results).WinRate;
-        return wanted.Contains(rate)
+        var (low, high) = WinRateInterval.Of(results.Count(r => r.Won), results.Count);
+        return wanted.Overlaps(low, high)
             ? null
-            : string.Format(CultureInfo.InvariantCulture, "band: the bot won {0:P0} of {1} attempts, outside {2:0.##}..{3:0.##}",
-                rate, results.Count, wanted.Low, wanted.High);
+            : string.Format(CultureInfo.InvariantCulture, "band: the bot won {0:P0} of {1} attempts (95 % interval {2:P0}..{3:P0}), outside {4:0.##}..{5:0.##}",
+                rate, results.Count, low, high, wanted.Low, wanted.High);
     }
 }
