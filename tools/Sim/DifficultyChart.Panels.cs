@@ -103,11 +103,11 @@ public sealed partial class DifficultyChart
         (1 - level.Stats.WinRate, ChartPalette.Lost),
     ];
 
-    /// <summary>A level's column between two values; narrower than its slot while slots are wide enough to show a gap.</summary>
+    /// <summary>A level's column between two values; narrower than its slot while slots are wide enough to show a gap, and never a slab.</summary>
     private static SKRect Bar(ChartLayout layout, SKRect panel, int number, double from, double to, double top, bool fullSlot = false)
     {
         var slot = layout.SlotWidth;
-        var width = fullSlot || slot < 4 * layout.Scale ? slot : slot * 0.72f;
+        var width = fullSlot || slot < 4 * layout.Scale ? slot : Math.Min(slot * 0.72f, 40 * layout.Scale);
         var x = layout.LevelX(number);
         var (low, high) = (ChartLayout.ValueY(panel, from, top), ChartLayout.ValueY(panel, to, top));
         // A band of one rate still shows as a thin bar.

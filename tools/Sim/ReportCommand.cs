@@ -140,6 +140,9 @@ public sealed class ReportCommand : ISimCommand
     }
 
     private static string Subtitle(BotOptions options, IReadOnlyList<ChartLevel> levels) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} bot, {1} attempts per level from seed {2}; {3} levels, {4} to {5}",
-            options.Policy.ToString().ToLowerInvariant(), options.Attempts, options.Seed, levels.Count, levels[0].Number, levels[^1].Number);
+        string.Format(CultureInfo.InvariantCulture, "{0} bot, {1} attempts per level from seed {2}; {3}",
+            options.Policy.ToString().ToLowerInvariant(), options.Attempts, options.Seed,
+            levels.Count == 1
+                ? $"level {levels[0].Number}"
+                : string.Format(CultureInfo.InvariantCulture, "{0} levels, {1} to {2}", levels.Count, levels[0].Number, levels[^1].Number));
 }
