@@ -14,15 +14,10 @@ public sealed class ValidateCommand : ISimCommand
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var defaultFolder = BotOptions.ResourceRoot() is { } root ? Path.Combine(root, "Levels") : null;
-        var parsed = CommandArguments.Parse(args, BotOptions.Names, Usage, error, defaultFolder);
-        if (parsed is null || BotOptions.Read(parsed, 10, error) is not { } options) return ExitCodes.BadInput;
-        if (!Directory.Exists(parsed.File))
-        {
-            error.WriteLine($"No such folder: {parsed.File}");
+        var parsed = CommandArguments.Parse(args, BotOptions.Names, Usage, error, LevelFolder.Default());
+        if (parsed is null || BotOptions.Read(parsed, 10, error) is not { } options
+            || LevelFolder.Documents(parsed.File, error) is not { } files)
             return ExitCodes.BadInput;
-        }
-        var files = Directory.GetFiles(parsed.File, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
         var failures = new List<string>();
         foreach (var file in files)
             failures.AddRange(Check(file, options).Select(problem => $"{Path.GetRelativePath(parsed.File, file)}: {problem}"));
