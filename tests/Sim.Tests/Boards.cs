@@ -1,4 +1,5 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
 
 namespace CookieCascade.Sim.Tests;
 
@@ -26,4 +27,13 @@ internal static class Boards
         new LevelGrid(string.Join('\n', Enumerable.Repeat(". . . . . .", 6)))
             .Set("cookies", "1,1,1,0,0,0")
             .Set("moves", moves.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>A headless game with the level's board built and idle.</summary>
+    public static HeadlessGame Open(LevelGrid level)
+    {
+        var game = new HeadlessGame(1);
+        game.OpenLevelText(level.ToJson(), 999);
+        Assert.True(game.Settle());
+        return game;
+    }
 }

@@ -6,14 +6,6 @@ namespace CookieCascade.Sim.Tests;
 
 public class SwapFinderTests
 {
-    private static HeadlessGame Open(LevelGrid level)
-    {
-        var game = new HeadlessGame(1);
-        game.OpenLevelText(level.ToJson(), 999);
-        Assert.True(game.Settle());
-        return game;
-    }
-
     private static IEnumerable<LegalSwap> EveryPair(int rows, int columns)
     {
         for (var i = 0; i < rows; i++)
@@ -34,12 +26,12 @@ public class SwapFinderTests
     {
         var level = new LevelGrid(items).Fence(". . . . .\n. . . . .\n. . . r .\n. . . . .").Cage(". . . . .\nc . . . .\n. . . . .\n. . . . .");
         List<LegalSwap> listed;
-        using (var game = Open(level)) listed = SwapFinder.Find(game.Board);
+        using (var game = Boards.Open(level)) listed = SwapFinder.Find(game.Board);
 
         var taken = new List<LegalSwap>();
         foreach (var swap in EveryPair(level.Height, level.Width))
         {
-            using var game = Open(level);
+            using var game = Boards.Open(level);
             var moves = game.Board.moveLeft;
             game.Swap(swap.Row, swap.Column, swap.Direction);
             Assert.True(game.Settle());
@@ -68,8 +60,8 @@ public class SwapFinderTests
         };
         var run = new LegalSwap(0, 2, SWAP_DIRECTION.BOTTOM);
 
-        using (var open = Open(new LevelGrid(Boards.Basic))) Assert.Contains(run, SwapFinder.Find(open.Board));
-        using var game = Open(level);
+        using (var open = Boards.Open(new LevelGrid(Boards.Basic))) Assert.Contains(run, SwapFinder.Find(open.Board));
+        using var game = Boards.Open(level);
         Assert.DoesNotContain(run, SwapFinder.Find(game.Board));
     }
 
@@ -80,7 +72,7 @@ public class SwapFinderTests
     [Fact]
     public void It_leaves_every_cell_piece_and_display_as_it_found_them()
     {
-        using var game = Open(new LevelGrid(Boards.Specials));
+        using var game = Boards.Open(new LevelGrid(Boards.Specials));
         var board = game.Board;
         (Node, Item?, Node?, Vector3?, object?)[] Picture() =>
             board.nodes.Select(n => (n, n.item, n.item?.node, n.item?.Owner.Position, (object?)n.item?.Owner.Parent)).ToArray();

@@ -6,6 +6,6 @@ public enum BotPolicy
     /// <summary>Any legal swap, drawn evenly.</summary>
     Random,
 
-    /// <summary>The swap whose result, replayed one move ahead, leaves the least of the goals to do, then the most score.</summary>
+    /// <summary>The swap of highest value one move ahead on the board as it stands (<see cref="SwapScorer"/>).</summary>
     Greedy,
 }

@@ -30,17 +30,21 @@ public static class SwapFinder
     {
         if (neighbour?.item is not { } other || !other.Movable()) return false;
         if (piece.FenceInTwoItems(direction, node, neighbour)) return false;
-        return Item.IsSpecialSwap(piece.type, other.type) || MakesRun(node, piece, neighbour, other);
+        return Item.IsSpecialSwap(piece.type, other.type) || MakesRun(node, neighbour);
     }
 
-    // The exchange touches only the two cell and piece references, so the display and every counter stay put.
-    private static bool MakesRun(Node node, Item piece, Node neighbour, Item other)
+    /// <summary>
+    /// Reads the board as it would stand with the two cells' pieces exchanged, then puts them back. Only the two cell
+    /// and piece references change meanwhile, so the display and every counter stay put.
+    /// </summary>
+    public static T WhileExchanged<T>(Node node, Node neighbour, Func<T> look)
     {
+        var (piece, other) = (node.item!, neighbour.item!);
         Place(node, other);
         Place(neighbour, piece);
         try
         {
-            return HasRun(node) || HasRun(neighbour);
+            return look();
         }
         finally
         {
@@ -48,6 +52,8 @@ public static class SwapFinder
             Place(neighbour, other);
         }
     }
+
+    private static bool MakesRun(Node node, Node neighbour) => WhileExchanged(node, neighbour, () => HasRun(node) || HasRun(neighbour));
 
     private static void Place(Node node, Item piece)
     {

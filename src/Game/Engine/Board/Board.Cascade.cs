@@ -10,6 +10,9 @@ public partial class Board
     /// <summary>Pieces whose destruction (or an absorbed hit) has begun, ever; lets a wave tell whether it destroyed anything.</summary>
     public int destructionsBegun;
 
+    /// <summary>Falls begun, ever; lets a wave tell whether its refill moved anything.</summary>
+    public int fallsBegun;
+
     /// <summary>Starts a new cascade loop and returns at once.</summary>
     public Routine FindMatches() => StartRoutine(DestroyMatches());
 
@@ -18,7 +21,7 @@ public partial class Board
         matching++;
         while (true)
         {
-            var before = destructionsBegun;
+            var (destroyedBefore, fallsBefore) = (destructionsBegun, fallsBegun);
             DestroyWave();
             yield return Wait.Poll(() => destroyingItems <= 0, 0.1f);
             yield return Wait.NextFrame;
@@ -27,9 +30,9 @@ public partial class Board
             yield return Wait.NextFrame;
 
             // A run whose pieces all refuse destruction would be found again forever: only a wave that destroyed
-            // something may repeat.
-            var destroyedSomething = destructionsBegun > before;
-            if ((destroyedSomething && GetMatches(FIND_DIRECTION.NONE, 3).Count > 0) || CollectCollectible())
+            // something, or whose fall moved pieces (a colour clear leaves holes that the first wave only fills), may repeat.
+            var changedSomething = destructionsBegun > destroyedBefore || fallsBegun > fallsBefore;
+            if ((changedSomething && GetMatches(FIND_DIRECTION.NONE, 3).Count > 0) || CollectCollectible())
             {
                 dropTime++;
                 continue;

@@ -32,6 +32,7 @@ public partial class Item
                 return;
             }
             b.droppingItems++;
+            b.fallsBegun++;
             Owner.MoveTo(target, FallTime(current.Y - target.Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
         }
         else
@@ -39,6 +40,7 @@ public partial class Item
             // First straight down the piece's own column to where the slide begins.
             while (current.Y - dropPath[0].Y > AtCellTolerance) dropPath.Insert(0, dropPath[0] + new Vector3(0f, Board.CellSize, 0f));
             b.droppingItems++;
+            b.fallsBegun++;
             Owner.MovePath(dropPath, FallTime(current.Y - dropPath[^1].Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
         }
         HideAboveBoard();

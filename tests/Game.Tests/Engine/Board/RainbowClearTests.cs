@@ -121,6 +121,21 @@ public class RainbowClearTests
         Assert.Equal(Item.GetColumnBreaker(ITEM_TYPE.COOKIE_5), f.TypeAt(2, 2));
     }
 
+    // The first wave after the clear finds only holes; the fall that fills them lines up three oranges in row 4.
+    [Fact]
+    public void A_run_lined_up_by_the_fall_after_a_colour_clear_is_cleared_before_the_player_moves_again()
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(7, 7, (3, 0, "o"), (4, 0, "r"), (4, 2, "o"), (4, 3, "p"), (3, 3, "*"), (3, 4, "r")));
+        var oranges = new[] { f.At(3, 0)!, f.At(4, 1)!, f.At(4, 2)! };
+        var log = new DestructionLog(f);
+
+        SwapUntilSpent(f, log, 3, 3, SWAP_DIRECTION.RIGHT);
+        Assert.True(log.Settle());
+
+        Assert.All(oranges, orange => Assert.NotNull(log.Of(orange)));
+        Assert.Empty(f.Board.GetMatches(FIND_DIRECTION.NONE, 3));
+    }
+
     [Fact]
     public void Two_rainbows_clear_the_board_column_by_column_and_leave_collectibles_and_pests()
     {
