@@ -24,6 +24,7 @@ public static class HelpPictures
     // of a nine-row board and its exits stay in sight.
     private const float PanelLowY = -640f;
     private const float PanelLowestY = -700f;
+    private const float PanelTopMargin = 24f;
     private const float MapPanelY = 520f;
 
     // The booster bar under the board, and the booster row of the level start popup.
@@ -60,7 +61,8 @@ public static class HelpPictures
         var pointAt = PointFor(context, level, picture, stepShown);
         var hasNext = picture == 1 && HelpSteps.NextButtonLevels.Contains(level);
         var lowY = hasNext ? PanelLowY : PanelLowestY;
-        var panelY = pointAt is { } point && point.Y < lowY + PanelHeight ? point.Y + PanelHeight + ArrowSize : lowY;
+        // When the arrow points down there, the panel goes over the top bar so the whole board stays in sight.
+        var panelY = pointAt is { } point && point.Y < lowY + PanelHeight ? context.Camera.CanvasSize.Y / 2f - PanelHeight / 2f - PanelTopMargin : lowY;
         return Build(context, parent, level, TextKey(level, picture), pointAt, panelY, hasNext);
     }
 
