@@ -53,6 +53,12 @@ public sealed class BotAttempt : IDisposable
                 outcome = attempt.PlayAndAdvance(taught);
                 continue;
             }
+            // The board takes no swap without moves: a turn whose end the level flow skipped leaves it so for good.
+            if (board.moveLeft <= 0)
+            {
+                error.WriteLine($"{level.Path}: the board waits with no moves left and the level does not end, after {attempt.movesPlayed} moves.");
+                return null;
+            }
             var swaps = SwapFinder.Find(board);
             if (swaps.Count == 0 && attempt.AwaitReshuffle())
             {
