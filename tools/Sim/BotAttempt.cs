@@ -47,11 +47,13 @@ public sealed class BotAttempt : IDisposable
         while (outcome == AttemptOutcome.Playing)
         {
             var board = session.Board;
-            if (attempt.PressTutorialNext()) continue;
+            if (attempt.PressTutorialNext() || attempt.SkipUntaughtPicture()) continue;
             if (TaughtMove(board) is { } taught)
             {
                 outcome = attempt.PlayAndAdvance(taught);
-                continue;
+                if (!attempt.refused) continue;
+                error.WriteLine($"{level.Path}: the tutorial's move {taught} made no match, so the lesson can not go on.");
+                return null;
             }
             // The board takes no swap without moves: a turn whose end the level flow skipped leaves it so for good.
             if (board.moveLeft <= 0)
@@ -63,11 +65,13 @@ public sealed class BotAttempt : IDisposable
             if (swaps.Count == 0 && attempt.AwaitReshuffle())
             {
                 outcome = attempt.Advance();
-                continue;
+                if (!attempt.stuck) continue;
             }
             if (swaps.Count == 0)
             {
-                error.WriteLine($"{level.Path}: the board waits with no legal swap after {attempt.movesPlayed} moves.");
+                error.WriteLine(attempt.stuck
+                    ? $"{level.Path}: the board found no move and did not come to rest within {TurnLimitSeconds} simulated seconds after move {attempt.movesPlayed}."
+                    : $"{level.Path}: the board waits with no legal swap after {attempt.movesPlayed} moves.");
                 return null;
             }
             outcome = attempt.PlayAndAdvance(policy == BotPolicy.Greedy
@@ -98,6 +102,20 @@ public sealed class BotAttempt : IDisposable
         Advance();
         // A press that changed nothing would loop for ever; the swap gate then refuses and says so.
         return Help.instance?.current != picture || !picture.ActiveInHierarchy;
+    }
+
+    // A picture with neither a next button nor a move to teach (a booster lesson, the last words of a lesson) may
+    // lie over the cells the bot wants; a player who knows the game skips it.
+    private bool SkipUntaughtPicture()
+    {
+        if (Help.instance is not { help: true, current: { ActiveInHierarchy: true } picture } help
+            || picture.GetBehaviour<HelpPopup>() is not { next: null, skip: not null } popup
+            || TutorialMoves.TryGet(session.Board.Level.level, help.step, out _))
+            return false;
+        popup.SkipButtonDown();
+        popup.SkipButtonUp();
+        Advance();
+        return true;
     }
 
     // A tutorial step allows its one move only, so the bot plays it as a player would.

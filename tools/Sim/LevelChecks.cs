@@ -19,7 +19,7 @@ public static class LevelChecks
             if (GoalProblem(level, LevelGoal.Of(level, slot)) is { } problem) failures.Add($"goal {slot}: {problem}");
         if (!(level.score1Star < level.score2Star && level.score2Star < level.score3Star))
             failures.Add($"stars: the thresholds {level.score1Star}, {level.score2Star}, {level.score3Star} do not rise");
-        if (GatedLevels.Contains(level.level)) failures.AddRange(GateProblems(level.level, layout));
+        if (GatedLevels.Contains(level.level)) failures.AddRange(GateProblems(level, layout));
         return failures;
     }
 
@@ -45,15 +45,17 @@ public static class LevelChecks
         };
     }
 
-    private static IEnumerable<string> GateProblems(int levelNumber, FixedLayout layout)
+    private static IEnumerable<string> GateProblems(LevelLoader level, FixedLayout layout)
     {
         foreach (var ((gated, step), move) in TutorialMoves.All)
         {
-            if (gated != levelNumber) continue;
+            if (gated != level.level) continue;
             var where = string.Format(CultureInfo.InvariantCulture, "tutorial step {0}: cell {1} {2}", step, move.FirstCell, move.FirstDirection);
             if (layout.Neighbour(move.FirstCell, move.FirstDirection) != move.SecondCell || layout.Neighbour(move.SecondCell, move.SecondDirection) != move.FirstCell)
                 yield return where + $" and cell {move.SecondCell} {move.SecondDirection} are not one swap seen from both sides";
-            else if (!layout.SwapMakesRun(move.FirstCell, move.FirstDirection))
+            // A pair of special pieces is a move of its own, with or without a run.
+            else if (!Item.IsSpecialSwap(level.itemLayerData[move.FirstCell], level.itemLayerData[move.SecondCell])
+                     && !layout.SwapMakesRun(move.FirstCell, move.FirstDirection))
                 yield return where + " makes no match on the fixed layout";
         }
     }

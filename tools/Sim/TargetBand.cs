@@ -10,6 +10,9 @@ public readonly record struct TargetBand(double Low, double High)
 
     public bool Contains(double rate) => rate >= Low && rate <= High;
 
+    /// <summary>Whether some rate from <paramref name="low"/> to <paramref name="high"/> lies in the band.</summary>
+    public bool Overlaps(double low, double high) => high >= Low && low <= High;
+
     /// <summary>The document's band; null when it declares none. Throws <see cref="FormatException"/> for a malformed one.</summary>
     public static TargetBand? Of(string json)
     {

@@ -14,15 +14,10 @@ public sealed class ValidateCommand : ISimCommand
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var defaultFolder = BotOptions.ResourceRoot() is { } root ? Path.Combine(root, "Levels") : null;
-        var parsed = CommandArguments.Parse(args, BotOptions.Names, Usage, error, defaultFolder);
-        if (parsed is null || BotOptions.Read(parsed, 10, error) is not { } options) return ExitCodes.BadInput;
-        if (!Directory.Exists(parsed.File))
-        {
-            error.WriteLine($"No such folder: {parsed.File}");
+        var parsed = CommandArguments.Parse(args, BotOptions.Names, Usage, error, LevelFolder.Default());
+        if (parsed is null || BotOptions.Read(parsed, 10, error) is not { } options
+            || LevelFolder.Documents(parsed.File, error) is not { } files)
             return ExitCodes.BadInput;
-        }
-        var files = Directory.GetFiles(parsed.File, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
         var failures = new List<string>();
         foreach (var file in files)
             failures.AddRange(Check(file, options).Select(problem => $"{Path.GetRelativePath(parsed.File, file)}: {problem}"));
@@ -67,9 +62,10 @@ public sealed class ValidateCommand : ISimCommand
         var results = BotRun.Play(level, options.Attempts, options.Seed, options.Policy, options.Jobs, problems);
         if (results is null) return "band: the bot could not play the level. " + problems.ToString().Trim();
         var rate = LevelStats.Of(level.Path, results).WinRate;
-        return wanted.Contains(rate)
+        var (low, high) = WinRateInterval.Of(results.Count(r => r.Won), results.Count);
+        return wanted.Overlaps(low, high)
             ? null
-            : string.Format(CultureInfo.InvariantCulture, "band: the bot won {0:P0} of {1} attempts, outside {2:0.##}..{3:0.##}",
-                rate, results.Count, wanted.Low, wanted.High);
+            : string.Format(CultureInfo.InvariantCulture, "band: the bot won {0:P0} of {1} attempts (95 % interval {2:P0}..{3:P0}), outside {4:0.##}..{5:0.##}",
+                rate, results.Count, low, high, wanted.Low, wanted.High);
     }
 }

@@ -20,7 +20,7 @@ public static class HelpPictures
     private static readonly Vector2 ButtonSize = new(260f, 100f);
 
     // The panel sits under the board, unless what the arrow points at is down there too.
-    private const float PanelLowY = -640f;
+    private const float PanelLowY = -700f;
     private const float MapPanelY = 520f;
 
     // The booster bar under the board, and the booster row of the level start popup.

@@ -61,10 +61,7 @@ public static class LString
     public const string Help_level18Step2 = nameof(Help_level18Step2);
     public const string Help_level20Step1 = nameof(Help_level20Step1);
     public const string Help_level25Step1 = nameof(Help_level25Step1);
-    public const string Help_level31Step1 = nameof(Help_level31Step1);
-    public const string Help_level37Step1 = nameof(Help_level37Step1);
     public const string Help_level41Step1 = nameof(Help_level41Step1);
-    public const string Help_level81Step1 = nameof(Help_level81Step1);
     public const string Help_level191Step1 = nameof(Help_level191Step1);
     public const string Help_level301Step1 = nameof(Help_level301Step1);
     public const string Help_level341Step1 = nameof(Help_level341Step1);
