@@ -168,7 +168,9 @@ public sealed class BotAttempt : IDisposable
     {
         if (board.AllTargetsMet) movesLeftAtGoal ??= board.moveLeft;
         if (board.winPopup.PopupExists || board.losePopup.PopupExists || board.finalLosePopup.PopupExists) return true;
-        return board.state == GAME_STATE.WAITING_USER_SWAP && board.IsIdle;
+        // A rainbow's colour clear or conversion fires its pieces one by one; between two of them the board may look
+        // idle and hand the turn back while the rest are still to fire and fall, so the bot waits for them as well.
+        return board.state == GAME_STATE.WAITING_USER_SWAP && board.IsIdle && board.changingList.Count == 0 && board.sameColorList.Count == 0;
     }
 
     private AttemptResult Result(bool won)
