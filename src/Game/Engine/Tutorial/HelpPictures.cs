@@ -19,8 +19,11 @@ public static class HelpPictures
     private const float ArrowSize = 150f;
     private static readonly Vector2 ButtonSize = new(260f, 100f);
 
-    // The panel sits under the board, unless what the arrow points at is down there too.
-    private const float PanelLowY = -700f;
+    // The panel sits under the board, unless what the arrow points at is down there too. A picture that waits for
+    // its next button covers the whole screen anyway; the others sit lower, over the booster bar, so the bottom row
+    // of a nine-row board and its exits stay in sight.
+    private const float PanelLowY = -640f;
+    private const float PanelLowestY = -700f;
     private const float MapPanelY = 520f;
 
     // The booster bar under the board, and the booster row of the level start popup.
@@ -55,8 +58,9 @@ public static class HelpPictures
     private static SceneObject BuildPlay(EngineContext context, SceneObject? parent, int level, int picture, int stepShown)
     {
         var pointAt = PointFor(context, level, picture, stepShown);
-        var panelY = pointAt is { } point && point.Y < PanelLowY + PanelHeight ? point.Y + PanelHeight + ArrowSize : PanelLowY;
         var hasNext = picture == 1 && HelpSteps.NextButtonLevels.Contains(level);
+        var lowY = hasNext ? PanelLowY : PanelLowestY;
+        var panelY = pointAt is { } point && point.Y < lowY + PanelHeight ? point.Y + PanelHeight + ArrowSize : lowY;
         return Build(context, parent, level, TextKey(level, picture), pointAt, panelY, hasNext);
     }
 
