@@ -55,6 +55,12 @@ public sealed class BotAttempt : IDisposable
                 error.WriteLine($"{level.Path}: the tutorial's move {taught} made no match, so the lesson can not go on.");
                 return null;
             }
+            // The board takes no swap without moves: a turn whose end the level flow skipped leaves it so for good.
+            if (board.moveLeft <= 0)
+            {
+                error.WriteLine($"{level.Path}: the board waits with no moves left and the level does not end, after {attempt.movesPlayed} moves.");
+                return null;
+            }
             var swaps = SwapFinder.Find(board);
             if (swaps.Count == 0 && attempt.AwaitReshuffle())
             {
@@ -162,7 +168,9 @@ public sealed class BotAttempt : IDisposable
     {
         if (board.AllTargetsMet) movesLeftAtGoal ??= board.moveLeft;
         if (board.winPopup.PopupExists || board.losePopup.PopupExists || board.finalLosePopup.PopupExists) return true;
-        return board.state == GAME_STATE.WAITING_USER_SWAP && board.IsIdle;
+        // A rainbow's colour clear or conversion fires its pieces one by one; between two of them the board may look
+        // idle and hand the turn back while the rest are still to fire and fall, so the bot waits for them as well.
+        return board.state == GAME_STATE.WAITING_USER_SWAP && board.IsIdle && board.changingList.Count == 0 && board.sameColorList.Count == 0;
     }
 
     private AttemptResult Result(bool won)

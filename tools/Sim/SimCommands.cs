@@ -4,7 +4,8 @@ namespace CookieCascade.Sim;
 public static class SimCommands
 {
     /// <summary>Every command; new verbs are added here.</summary>
-    public static IReadOnlyList<ISimCommand> All { get; } = [new JsonCommand(), new PlayCommand(), new BenchCommand(), new BotCommand(), new ValidateCommand(), new ReportCommand()];
+    public static IReadOnlyList<ISimCommand> All { get; } =
+        [new JsonCommand(), new PlayCommand(), new BenchCommand(), new BotCommand(), new ValidateCommand(), new ReportCommand(), new TuneCommand()];
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {

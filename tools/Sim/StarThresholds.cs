@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace CookieCascade.Sim;
+
+/// <summary>The three scores a level's stars need ("score_1_star" .. "score_3_star").</summary>
+public readonly record struct StarThresholds(int One, int Two, int Three)
+{
+    /// <summary>Thresholds are multiples of this.</summary>
+    public const int Step = 50;
+
+    public static readonly string[] Keys = ["score_1_star", "score_2_star", "score_3_star"];
+
+    public int this[int star] => star switch
+    {
+        0 => One,
+        1 => Two,
+        2 => Three,
+        _ => throw new ArgumentOutOfRangeException(nameof(star), star, "Thresholds are 0 to 2."),
+    };
+
+    /// <summary>
+    /// Thresholds from the bot's winning scores, null without any. The board gives no star below the first
+    /// threshold even to a win, so one star is the lowest winning score rounded down; two stars about the median,
+    /// three about the 85th percentile, each rounded and at least a step above the one before.
+    /// </summary>
+    public static StarThresholds? FromWins(IEnumerable<int> winningScores)
+    {
+        var scores = winningScores.Order().ToArray();
+        if (scores.Length == 0) return null;
+        var one = (int)Math.Floor(scores[0] / (double)Step) * Step;
+        var two = Math.Max(Rounded(Percentile(scores, 0.5)), one + Step);
+        var three = Math.Max(Rounded(Percentile(scores, 0.85)), two + Step);
+        return new StarThresholds(one, two, three);
+    }
+
+    // The nearest-rank percentile: the smallest score with at least that share of the scores at or below it.
+    private static int Percentile(int[] sorted, double share) => sorted[Math.Max(0, (int)Math.Ceiling(share * sorted.Length) - 1)];
+
+    private static int Rounded(int score) => (int)Math.Round(score / (double)Step, MidpointRounding.AwayFromZero) * Step;
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{One}/{Two}/{Three}");
+}
