@@ -81,17 +81,18 @@ public class TuneCommandTests
         Assert.Contains("gone.json", run.Error);
     }
 
-    /// <summary>Winning scores, and the thresholds expected from them ("" for none).</summary>
+    /// <summary>Winning scores, their scores when the last goal was met, and the thresholds expected ("" for none).</summary>
     [Theory]
-    [InlineData("1234", "1200/1250/1300")]
-    [InlineData("30", "0/50/100")]
-    [InlineData("1049,1075,1125", "1000/1100/1150")]
-    [InlineData("10000,1000,2000,3000,4000,5000,6000,7000,8000,9000", "1000/5000/9000")]
-    [InlineData("", "")]
-    public void One_star_is_the_lowest_win_rounded_down_and_the_others_the_median_and_85th_percentile(string scores, string expected)
+    [InlineData("1234", "1234", "1200/1250/1300")]
+    [InlineData("1234", "810", "800/1250/1300")]
+    [InlineData("30", "30", "0/50/100")]
+    [InlineData("1049,1075,1125", "1049,1075,1125", "1000/1100/1150")]
+    [InlineData("10000,1000,2000,3000,4000,5000,6000,7000,8000,9000", "9000,900,2000,3000,4000,5000,6000,7000,8000,9000", "900/5000/9000")]
+    [InlineData("", "", "")]
+    public void One_star_is_the_lowest_score_at_the_goal_and_the_others_the_median_and_85th_percentile(string scores, string atGoal, string expected)
     {
-        var wins = scores.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse);
+        static IEnumerable<int> Parse(string list) => list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse);
 
-        Assert.Equal(expected, StarThresholds.FromWins(wins)?.ToString() ?? "");
+        Assert.Equal(expected, StarThresholds.FromWins(Parse(scores), Parse(atGoal))?.ToString() ?? "");
     }
 }

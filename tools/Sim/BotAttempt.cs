@@ -26,6 +26,7 @@ public sealed class BotAttempt : IDisposable
     private int movesPlayed;
     private LegalSwap lastMove;
     private int? movesLeftAtGoal;
+    private int? scoreAtGoal;
     private bool refused;
     private bool stuck;
 
@@ -166,7 +167,11 @@ public sealed class BotAttempt : IDisposable
     // Checked every frame, so the moves left are read before the closing auto play spends them.
     private bool Decided(Board board)
     {
-        if (board.AllTargetsMet) movesLeftAtGoal ??= board.moveLeft;
+        if (board.AllTargetsMet)
+        {
+            movesLeftAtGoal ??= board.moveLeft;
+            scoreAtGoal ??= board.score;
+        }
         if (board.winPopup.PopupExists || board.losePopup.PopupExists || board.finalLosePopup.PopupExists) return true;
         // A rainbow's colour clear or conversion fires its pieces one by one; between two of them the board may look
         // idle and hand the turn back while the rest are still to fire and fall, so the bot waits for them as well.
@@ -176,7 +181,8 @@ public sealed class BotAttempt : IDisposable
     private AttemptResult Result(bool won)
     {
         var board = session.Board;
-        return new AttemptResult(won, won ? movesLeftAtGoal ?? 0 : 0, board.score, won ? board.star : 0, movesPlayed, session.SimulatedSeconds);
+        return new AttemptResult(won, won ? movesLeftAtGoal ?? 0 : 0, board.score, won ? board.star : 0, movesPlayed, session.SimulatedSeconds,
+            won ? scoreAtGoal ?? board.score : 0);
     }
 
     public void Dispose() => session.Dispose();

@@ -19,15 +19,17 @@ public readonly record struct StarThresholds(int One, int Two, int Three)
     };
 
     /// <summary>
-    /// Thresholds from the bot's winning scores, null without any. The board gives no star below the first
-    /// threshold even to a win, so one star is the lowest winning score rounded down; two stars about the median,
+    /// Thresholds from the bot's wins, null without any. The board gives no star below the first threshold even to
+    /// a win, and a player who meets the last goal on the last move earns no closing bonus, so one star is the
+    /// lowest score any win had when its last goal was met, rounded down; two stars about the median final score,
     /// three about the 85th percentile, each rounded and at least a step above the one before.
     /// </summary>
-    public static StarThresholds? FromWins(IEnumerable<int> winningScores)
+    public static StarThresholds? FromWins(IEnumerable<int> finalScores, IEnumerable<int> scoresAtGoal)
     {
-        var scores = winningScores.Order().ToArray();
+        var scores = finalScores.Order().ToArray();
         if (scores.Length == 0) return null;
-        var one = (int)Math.Floor(scores[0] / (double)Step) * Step;
+        var lowest = scoresAtGoal.Append(scores[0]).Min();
+        var one = (int)Math.Floor(lowest / (double)Step) * Step;
         var two = Math.Max(Rounded(Percentile(scores, 0.5)), one + Step);
         var three = Math.Max(Rounded(Percentile(scores, 0.85)), two + Step);
         return new StarThresholds(one, two, three);

@@ -56,9 +56,10 @@ public sealed class TuneCommand : ISimCommand
         var results = BotRun.Play(level, options.Attempts, options.Seed, options.Policy, options.Jobs, problems);
         if (results is null) return "the bot could not play the level. " + problems.ToString().Trim();
         ok = true;
-        var wins = results.Where(r => r.Won).Select(r => r.Score).ToList();
+        var wins = results.Where(r => r.Won).ToList();
         var played = string.Format(CultureInfo.InvariantCulture, "win {0:P0} of {1}", wins.Count / (double)results.Count, results.Count);
-        if (StarThresholds.FromWins(wins) is not { } tuned) return $"{played}, no win: stars kept at {thresholds.Current}";
+        if (StarThresholds.FromWins(wins.Select(r => r.Score), wins.Select(r => r.ScoreAtGoal)) is not { } tuned)
+            return $"{played}, no win: stars kept at {thresholds.Current}";
         if (!dryRun && tuned != thresholds.Current) File.WriteAllBytes(file, thresholds.With(tuned));
         return $"{played}, stars {thresholds.Current} -> {tuned}{(dryRun ? " (dry run, not written)" : "")}";
     }
