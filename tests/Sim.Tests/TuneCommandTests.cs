@@ -83,13 +83,13 @@ public class TuneCommandTests
 
     /// <summary>Winning scores, their scores when the last goal was met, and the thresholds expected ("" for none).</summary>
     [Theory]
-    [InlineData("1234", "1234", "1200/1250/1300")]
-    [InlineData("1234", "810", "800/1250/1300")]
+    [InlineData("1234", "1234", "900/1250/1300")]
+    [InlineData("1234", "810", "600/1250/1300")]
     [InlineData("30", "30", "0/50/100")]
-    [InlineData("1049,1075,1125", "1049,1075,1125", "1000/1100/1150")]
-    [InlineData("10000,1000,2000,3000,4000,5000,6000,7000,8000,9000", "9000,900,2000,3000,4000,5000,6000,7000,8000,9000", "900/5000/9000")]
+    [InlineData("1400,1500,1600", "1400,1500,1600", "1050/1500/1600")]
+    [InlineData("10000,1000,2000,3000,4000,5000,6000,7000,8000,9000", "9000,900,2000,3000,4000,5000,6000,7000,8000,9000", "650/5000/9000")]
     [InlineData("", "", "")]
-    public void One_star_is_the_lowest_score_at_the_goal_and_the_others_the_median_and_85th_percentile(string scores, string atGoal, string expected)
+    public void One_star_is_three_quarters_of_the_lowest_score_at_the_goal_and_the_others_the_median_and_85th_percentile(string scores, string atGoal, string expected)
     {
         static IEnumerable<int> Parse(string list) => list.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse);
 
