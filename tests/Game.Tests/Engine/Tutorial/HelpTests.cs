@@ -62,6 +62,26 @@ public class HelpTests
     }
 
     [Fact]
+    public void The_step_pictures_lie_over_the_play_screen_buttons_and_take_their_presses()
+    {
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        game.OpenLevel(1);
+        var settings = game.Context.Scene.FindByName(InterfaceCanvas.Name)!.FindDescendant("Settings")!;
+
+        var hit = game.Context.HitTest.OverlapCanvasPoint(new Vector2(settings.Position.X, settings.Position.Y));
+
+        Assert.NotNull(hit);
+        Assert.True(IsUnder(hit, Help.current!), $"{hit} is over the picture");
+    }
+
+    private static bool IsUnder(SceneObject node, SceneObject ancestor)
+    {
+        for (var o = node; o is not null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
+    [Fact]
     public void A_skipped_level_stays_remembered_so_its_next_attempt_shows_nothing()
     {
         using var game = new HeadlessGame(1, RepoPaths.Resources);
