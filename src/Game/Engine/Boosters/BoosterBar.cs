@@ -15,7 +15,7 @@ public static class BoosterBar
 
     private const float ButtonSide = 168f;
     private const float ButtonPitch = 196f;
-    private static readonly Vector2 PanelSize = new(1020f, 236f);
+    public static readonly Vector2 PanelSize = new(1020f, 236f);
 
     // The bar's centre sits this far above the bottom edge, so it stays clear of the board.
     private const float FromBottom = 150f;
