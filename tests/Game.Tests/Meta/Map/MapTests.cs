@@ -117,7 +117,7 @@ public class MapTests
     }
 
     [Fact]
-    public void The_keyboard_focus_walks_the_levels_and_keeps_the_focused_one_in_view()
+    public void The_keyboard_focus_walks_the_road_level_by_level_and_keeps_the_focused_one_in_view()
     {
         using var world = new MapWorld();
         world.Data.SaveOpendedLevel(37);
@@ -131,13 +131,22 @@ public class MapTests
         Assert.Equal("Level37", UIRoot.instance!.Focus.Current?.Owner.Name);
         Assert.Equal(home, map.scrollContent.Offset, 0.01f);
 
+        // Down and up follow the road one level at a time, though it winds, and the focused level stays in view.
         for (var k = 0; k < 6; k++)
         {
             world.Key(Key.Down);
             world.Host.RunFor(0.3);
         }
         var focused = UIRoot.instance!.Focus.Current!.Owner;
-        Assert.True(focused.GetBehaviour<UILevel>()!.Owner.LocalPosition.Y < map.LevelButton(30)!.Owner.LocalPosition.Y);
+        Assert.Equal("Level31", focused.Name);
         Assert.Equal(1f, map.scrollContent.VisibleFraction(focused));
+        world.Key(Key.Up);
+        Assert.Equal("Level32", UIRoot.instance!.Focus.Current?.Owner.Name);
+
+        // Past the highest opened level the road is locked: up finds the nearest control above instead.
+        for (var k = 0; k < 5; k++) world.Key(Key.Up);
+        Assert.Equal("Level37", UIRoot.instance!.Focus.Current?.Owner.Name);
+        world.Key(Key.Up);
+        Assert.NotEqual("Level38", UIRoot.instance!.Focus.Current?.Owner.Name);
     }
 }
