@@ -87,13 +87,11 @@ public class BoosterBarTests
         f.Press(BOOSTER_TYPE.RAINBOW_BREAKER);
 
         // The canvas draws in tree order, so what comes later is drawn over what came before.
-        var drawn = InTreeOrder(f.Game.Context.Scene.FindByName(InterfaceCanvas.Name)!).ToList();
+        var drawn = SceneTree.InTreeOrder(f.Game.Context.Scene.FindByName(InterfaceCanvas.Name)!).ToList();
         Assert.True(slot.active.ActiveInHierarchy && slot.badge.ActiveInHierarchy);
         Assert.True(drawn.IndexOf(slot.badge) > drawn.IndexOf(slot.active));
         Assert.True(drawn.IndexOf(slot.amount) > drawn.IndexOf(slot.active));
     }
-
-    private static IEnumerable<SceneObject> InTreeOrder(SceneObject node) => node.Children.SelectMany(InTreeOrder).Prepend(node);
 
     [Fact]
     public void Presses_are_ignored_while_the_board_is_busy()

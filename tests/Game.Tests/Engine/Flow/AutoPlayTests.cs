@@ -70,7 +70,7 @@ public class AutoPlayTests
         using var f = Done(BoardFixture.Quiet(5, 5), moves: 6);
         var canvas = f.Game.Context.Scene.FindByName(InterfaceCanvas.Name)!;
         var bar = canvas.Find(BoosterBar.Name)!;
-        var others = canvas.Children.Where(child => child != bar).SelectMany(Tree).ToDictionary(o => o, o => o.Position);
+        var others = canvas.Children.Where(child => child != bar).SelectMany(SceneTree.InTreeOrder).ToDictionary(o => o, o => o.Position);
 
         f.Board.StartPreWinAutoPlay();
         Assert.True(f.Game.Host.RunUntil(() => f.Board.skipButton!.jumpGameBtn!.ActiveSelf, 10));
@@ -78,15 +78,9 @@ public class AutoPlayTests
 
         var barTop = bar.Position.Y + bar.WorldScale.Y * BoosterBar.PanelSize.Y / 2f;
         Assert.True(barTop < -f.Game.Context.Camera.CanvasSize.Y / 2f, $"the bar's top edge is at {barTop}");
-        Assert.All(others.Where(o => !o.Key.IsDestroyed && !IsUnder(o.Key, f.Board.skipButton!.Owner)),
+        Assert.All(others.Where(o => !o.Key.IsDestroyed && !SceneTree.IsUnder(o.Key, f.Board.skipButton!.Owner)),
             o => Assert.Equal(o.Value, o.Key.Position));
     }
-
-    private static IEnumerable<CookieCascade.Runtime.SceneObject> Tree(CookieCascade.Runtime.SceneObject node) =>
-        node.Children.SelectMany(Tree).Prepend(node);
-
-    private static bool IsUnder(CookieCascade.Runtime.SceneObject node, CookieCascade.Runtime.SceneObject ancestor) =>
-        node == ancestor || (node.Parent is { } parent && IsUnder(parent, ancestor));
 
     [Fact]
     public void The_skip_button_does_nothing_outside_the_auto_play()

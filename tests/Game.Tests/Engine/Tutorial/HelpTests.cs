@@ -71,7 +71,7 @@ public class HelpTests
         var hit = game.Context.HitTest.OverlapCanvasPoint(new Vector2(settings.Position.X, settings.Position.Y));
 
         Assert.NotNull(hit);
-        Assert.True(IsUnder(hit, Help.current!), $"{hit} is over the picture");
+        Assert.True(SceneTree.IsUnder(hit, Help.current!), $"{hit} is over the picture");
     }
 
     [Fact]
@@ -96,13 +96,6 @@ public class HelpTests
 
         Assert.Equal(moves - 1, game.Board.moveLeft);
         Assert.Equal("Level 1 Step 3", Help.current?.Name);
-    }
-
-    private static bool IsUnder(SceneObject node, SceneObject ancestor)
-    {
-        for (var o = node; o is not null; o = o.Parent)
-            if (o == ancestor) return true;
-        return false;
     }
 
     [Fact]
