@@ -33,6 +33,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private double updateMs;
     private int framesDrawn;
     private volatile bool exitRequested;
+    private string? screenshotRequested;
 
     public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder)
     {
@@ -81,7 +82,8 @@ internal sealed partial class CookieCascadeGame : XnaGame
             return;
         }
         if (options.Script is { } script)
-            new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = script }).Owner.DontDestroyOnLoad();
+            new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = script, Screenshot = file => screenshotRequested = file })
+                .Owner.DontDestroyOnLoad();
     }
 
     private void OpenNamedScene(string scene)
@@ -115,6 +117,8 @@ internal sealed partial class CookieCascadeGame : XnaGame
         drawStart = Stopwatch.GetTimestamp();
         var lastFrame = options.Frames is { } limit && framesDrawn + 1 >= limit;
         if (lastFrame && options.ScreenshotFile is { } file) SaveScreenshot(file);
+        if (screenshotRequested is { } scripted) SaveScreenshot(scripted);
+        screenshotRequested = null;
         renderer!.Draw();
         base.Draw(gameTime);
         framesDrawn++;

@@ -19,7 +19,7 @@ internal sealed record DesktopOptions
           --windowed WxH        window size in pixels (default: 540x960)
           --stats               print mean and worst update and draw times at exit
           --level N             open the board of level N instead of the title screen
-          --script FILE         play a move script on the board (swap ROW COL DIR / tap ROW COL / wait SECONDS)
+          --script FILE         play a script of moves, keys, clicks and screenshots (see the README)
           --scene NAME          open this scene first (UIDemo shows the interface widgets)
           --help                show this text
         """;

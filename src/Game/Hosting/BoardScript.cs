@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CookieCascade.Game.Engine;
 using CookieCascade.Runtime;
 
@@ -12,17 +13,24 @@ public enum BoardActionKind
     Booster,
     Skip,
     Key,
+    Click,
+    Screenshot,
+    Quit,
 }
 
-/// <summary>One line of a move script: "swap ROW COL DIR", "tap ROW COL", "wait SECONDS", "booster NAME" or "skip".</summary>
+/// <summary>
+/// One line of a move script: "swap ROW COL DIR", "tap ROW COL", "wait SECONDS", "booster NAME", "skip", "key NAME",
+/// "click X Y", "screenshot FILE.png" or "quit".
+/// </summary>
 public sealed record BoardAction(BoardActionKind Kind, int Row, int Column, SWAP_DIRECTION Direction, double Seconds, int Line, string Text,
-    BOOSTER_TYPE Booster = BOOSTER_TYPE.NONE, Key Key = default);
+    BOOSTER_TYPE Booster = BOOSTER_TYPE.NONE, Key Key = default, Vector2 CanvasPoint = default, string File = "");
 
 /// <summary>
 /// A move script, one action per line; "#" starts a comment. Directions are up, down, left and right; "booster"
 /// presses that button of the booster bar, "skip" the skip button of the closing auto play, "key NAME" presses and
-/// releases a key (enter, escape, space, tab, up, down, left, right) for the screens around the board.
-/// Bad lines raise <see cref="FormatException"/> naming the line.
+/// releases a key (enter, escape, space, tab, up, down, left, right) for the screens around the board, "click X Y" presses
+/// and releases at a point of the 1080 x 1920 canvas (from its top left corner, y down), "screenshot FILE.png" writes the
+/// frame where the host can draw one, and "quit" closes the game. Bad lines raise <see cref="FormatException"/> naming the line.
 /// </summary>
 public static class BoardScript
 {
@@ -58,9 +66,16 @@ public static class BoardScript
                 return new BoardAction(BoardActionKind.Skip, 0, 0, SWAP_DIRECTION.NONE, 0, line, text);
             case "key" when words.Length == 2 && KeyNamed(words[1]) is { } key:
                 return new BoardAction(BoardActionKind.Key, 0, 0, SWAP_DIRECTION.NONE, 0, line, text, Key: key);
+            case "click" when words.Length == 3 && Cell(words, out var x, out var y):
+                return new BoardAction(BoardActionKind.Click, 0, 0, SWAP_DIRECTION.NONE, 0, line, text, CanvasPoint: FromTopLeft(x, y));
+            case "screenshot" when words.Length == 2 && words[1].EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+                return new BoardAction(BoardActionKind.Screenshot, 0, 0, SWAP_DIRECTION.NONE, 0, line, text, File: words[1]);
+            case "quit" when words.Length == 1:
+                return new BoardAction(BoardActionKind.Quit, 0, 0, SWAP_DIRECTION.NONE, 0, line, text);
             default:
                 throw new FormatException($"line {line}: '{text}' is not 'swap ROW COL up|down|left|right', 'tap ROW COL', 'wait SECONDS', "
-                    + "'booster single|row|column|rainbow|oven', 'skip' or 'key enter|escape|space|tab|up|down|left|right'");
+                    + "'booster single|row|column|rainbow|oven', 'skip', 'key enter|escape|space|tab|up|down|left|right', 'click X Y', "
+                    + "'screenshot FILE.png' or 'quit'");
         }
     }
 
@@ -76,6 +91,10 @@ public static class BoardScript
         "right" => Key.Right,
         _ => null,
     };
+
+    // Script writers measure on a screenshot, whose origin is the top left; the canvas counts from its centre, y up.
+    private static Vector2 FromTopLeft(int x, int y) =>
+        new(x - Camera.CanvasReferenceSize.X / 2, Camera.CanvasReferenceSize.Y / 2 - y);
 
     private static bool Cell(string[] words, out int row, out int column)
     {

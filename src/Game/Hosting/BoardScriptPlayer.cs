@@ -12,32 +12,48 @@ public sealed class BoardScriptPlayer : Behaviour
 {
     public IReadOnlyList<BoardAction> Actions { get; init; } = [];
 
+    /// <summary>Writes the frame to a PNG file; null where the host draws nothing, and the action is then passed over.</summary>
+    public Action<string>? Screenshot { get; init; }
+
     protected override void Start() => StartRoutine(Play());
 
     private IEnumerator Play()
     {
         foreach (var action in Actions)
         {
-            if (action.Kind == BoardActionKind.Key)
+            switch (action.Kind)
             {
-                // Keys drive the screens around the board (map, popups), so they wait for no board.
-                Context.Input.Push(new InputEvent(InputEventKind.KeyDown, Key: action.Key));
-                yield return Wait.NextFrame;
-                Context.Input.Push(new InputEvent(InputEventKind.KeyUp, Key: action.Key));
-                yield return Wait.RealSeconds(0.3f);
-                continue;
-            }
-            if (action.Kind == BoardActionKind.Wait)
-            {
-                yield return Wait.RealSeconds((float)action.Seconds);
-                continue;
-            }
-            if (action.Kind == BoardActionKind.Skip)
-            {
-                // The closing auto play is never idle: wait for it to begin instead.
-                yield return Wait.Until(() => Board.instance is { state: GAME_STATE.PRE_WIN_AUTO_PLAYING });
-                Board.instance!.skipButton?.OnClick();
-                continue;
+                // These drive the screens around the board (map, popups), so they wait for no board.
+                case BoardActionKind.Key:
+                    Context.Input.Push(new InputEvent(InputEventKind.KeyDown, Key: action.Key));
+                    yield return Wait.NextFrame;
+                    Context.Input.Push(new InputEvent(InputEventKind.KeyUp, Key: action.Key));
+                    yield return Wait.RealSeconds(0.3f);
+                    continue;
+                case BoardActionKind.Click:
+                    var point = Context.Camera.CanvasToScreen(action.CanvasPoint);
+                    Push(InputEventKind.PointerMove, point);
+                    yield return Wait.NextFrame;
+                    Push(InputEventKind.PointerDown, point);
+                    yield return Wait.NextFrame;
+                    Push(InputEventKind.PointerUp, point);
+                    yield return Wait.RealSeconds(0.3f);
+                    continue;
+                case BoardActionKind.Wait:
+                    yield return Wait.RealSeconds((float)action.Seconds);
+                    continue;
+                case BoardActionKind.Screenshot:
+                    Screenshot?.Invoke(action.File);
+                    yield return Wait.NextFrame;
+                    continue;
+                case BoardActionKind.Quit:
+                    Context.Quit();
+                    yield break;
+                case BoardActionKind.Skip:
+                    // The closing auto play is never idle: wait for it to begin instead.
+                    yield return Wait.Until(() => Board.instance is { state: GAME_STATE.PRE_WIN_AUTO_PLAYING });
+                    Board.instance!.skipButton?.OnClick();
+                    continue;
             }
             // Idle also covers a popup holding the board (the goals at the start); the script plays on the board itself.
             yield return Wait.Until(() => Board.instance is { IsIdle: true, state: GAME_STATE.WAITING_USER_SWAP });

@@ -4,9 +4,10 @@ using CookieCascade.Runtime;
 namespace CookieCascade.Game.UI;
 
 /// <summary>
-/// Keyboard focus over the controls of the top popup, else of the top page: the arrows move to the nearest
-/// control in their direction, Tab and Shift+Tab walk in reading order, Enter or Space use the focused control,
-/// Escape is the back key. Each popup and page keeps its own focus, so closing a popup gives the focus back.
+/// Keyboard focus over the controls of the top popup, else of the top page: the arrows move where the focused
+/// control routes them (<see cref="IFocusRoute"/>), else to the nearest control in their direction, Tab and
+/// Shift+Tab walk in reading order, Enter or Space use the focused control, Escape is the back key. Each popup
+/// and page keeps its own focus, so closing a popup gives the focus back.
 /// </summary>
 public sealed partial class FocusNavigator
 {
@@ -98,7 +99,8 @@ public sealed partial class FocusNavigator
         }
         RingVisible = true;
         if (direction.Y == 0f && Current.Owner.GetBehaviour<IAdjustable>() is { } adjustable && adjustable.Adjust((int)direction.X)) return;
-        if (Nearest(Current, direction, Collect()) is { } next) SetFocus(next);
+        if (Current.Owner.GetBehaviour<IFocusRoute>()?.Along(direction) is { } routed && Usable(routed)) SetFocus(routed);
+        else if (Nearest(Current, direction, Collect()) is { } next) SetFocus(next);
     }
 
     // The first key on a screen only shows where the focus is, so nothing fires unseen.

@@ -1,6 +1,9 @@
 namespace CookieCascade.Game.UI;
 
-/// <summary>The popups of a canvas in the order they were opened; a closing popup no longer counts as open.</summary>
+/// <summary>
+/// The popups of a canvas in the order they were opened; a closing popup no longer counts as open, and a hidden one
+/// (under an object switched off) is not on screen.
+/// </summary>
 public sealed class PopupStack
 {
     private readonly List<Popup> popups = new();
@@ -11,7 +14,7 @@ public sealed class PopupStack
         get
         {
             for (var i = popups.Count - 1; i >= 0; i--)
-                if (!popups[i].IsClosing && !popups[i].IsDestroyed) return popups[i];
+                if (!popups[i].IsClosing && Shown(popups[i])) return popups[i];
             return null;
         }
     }
@@ -20,7 +23,9 @@ public sealed class PopupStack
     public IReadOnlyList<Popup> All => popups;
 
     /// <summary>True while any popup is on screen, even one still fading out.</summary>
-    public bool AnyOnScreen => popups.Exists(p => !p.IsDestroyed);
+    public bool AnyOnScreen => popups.Exists(Shown);
+
+    private static bool Shown(Popup popup) => !popup.IsDestroyed && popup.Owner.ActiveInHierarchy;
 
     internal void Add(Popup popup)
     {

@@ -37,15 +37,21 @@ public sealed partial class ScrollList
         }
     }
 
-    /// <summary>The item's span along the axis, measured from the content's start, from the item's descendant of the content.</summary>
+    /// <summary>
+    /// The item's span along the axis, measured from the content's start. The item is the outermost object with a size
+    /// on the way up to the content: a row holding a button, or a button inside a holder with no size of its own (the map).
+    /// </summary>
     private bool TryGetSpan(SceneObject item, out float start, out float end)
     {
         start = end = 0f;
+        SceneObject? measured = null;
         var child = item;
-        while (child.Parent is not null && child.Parent != Content) child = child.Parent;
-        if (child.Parent != Content) return false;
-        var extent = ItemExtent(child);
-        var centre = vertical ? -child.LocalPosition.Y : child.LocalPosition.X;
+        for (; child.Parent is not null && child != Content; child = child.Parent)
+            if (ItemExtent(child) > 0f) measured = child;
+        if (child != Content || measured is null) return false;
+        var extent = ItemExtent(measured);
+        var local = Content.InverseTransformPoint(measured.Position);
+        var centre = vertical ? -local.Y : local.X;
         start = centre - extent / 2f;
         end = centre + extent / 2f;
         return true;

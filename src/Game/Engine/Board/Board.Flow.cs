@@ -57,6 +57,8 @@ public partial class Board
         {
             skipButton = SkipSettlementBtn.Create(canvas);
             PauseButton.Create(canvas);
+            // Made after the tutorial, yet its pictures must cover these buttons and take their presses too.
+            Help.instance?.Owner.SetAsLastSibling();
         }
         StartRoutine(TargetPopupRoutine(), nameof(TargetPopupRoutine));
     }

@@ -90,10 +90,13 @@ public partial class Board
         return target?.fence is not null && target.fence.CannotSwap(direction, true);
     }
 
-    /// <summary>Shuffles the list in place (Fisher-Yates on the game's random source) and returns it.</summary>
+    /// <summary>
+    /// Shuffles the list in place (Fisher-Yates) and returns it. It draws from the random source of looks: the hint
+    /// searches again on every round an idle player waits, so the rules' source would make the refills depend on idling.
+    /// </summary>
     public List<int> Shuffle(List<int> list)
     {
-        var rng = Context.Rng;
+        var rng = Context.EffectsRng;
         for (var k = list.Count; k >= 2; k--)
         {
             var pick = rng.Range(0, k);

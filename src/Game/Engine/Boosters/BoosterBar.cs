@@ -15,7 +15,7 @@ public static class BoosterBar
 
     private const float ButtonSide = 168f;
     private const float ButtonPitch = 196f;
-    private static readonly Vector2 PanelSize = new(1020f, 236f);
+    public static readonly Vector2 PanelSize = new(1020f, 236f);
 
     // The bar's centre sits this far above the bottom edge, so it stays clear of the board.
     private const float FromBottom = 150f;
@@ -43,7 +43,8 @@ public static class BoosterBar
         var button = UIWidgets.IconButton(parent, info.Name + "Button", info.Icon, ButtonSide, ButtonStyle.Blue, position);
         var face = button.face!;
         face.Find("Icon")!.SpriteSize = new Vector2(ButtonSide * 0.8f);
-        var active = new SceneObject(context, info.Name + "Active", button.Owner) { Sprite = ArmedArt, SpriteSize = new Vector2(ButtonSide + 28f) };
+        // On the face under the badge, so the armed mark never hides the stock.
+        var active = new SceneObject(context, info.Name + "Active", face) { Sprite = ArmedArt, SpriteSize = new Vector2(ButtonSide + 28f) };
         var lockObj = new SceneObject(context, info.Name + "Lock", face) { Sprite = LockArt, SpriteSize = new Vector2(ButtonSide * 0.62f) };
         var corner = new Vector3(ButtonSide / 2f - 12f, -ButtonSide / 2f + 12f, 0f);
         var badge = new SceneObject(context, info.Name + "Badge", face) { Sprite = BadgeArt, SpriteSize = new Vector2(72f), LocalPosition = corner };

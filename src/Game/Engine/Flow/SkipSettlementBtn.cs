@@ -13,7 +13,7 @@ namespace CookieCascade.Game.Engine;
 public sealed class SkipSettlementBtn : Behaviour
 {
     public const string TextKey = "Help_Skip";
-    public const string BottomBarName = "Bottom";
+    /// <summary>Where the booster bar goes while the skip button shows: this far below the bottom edge.</summary>
     public const float BottomHiddenY = -1500f;
     public const float BottomSlideSeconds = 0.8f;
 
@@ -31,7 +31,7 @@ public sealed class SkipSettlementBtn : Behaviour
         pin.offset = new Vector2(0f, 160f);
         var skip = button.Owner.AddBehaviour<SkipSettlementBtn>();
         skip.jumpGameBtn = button.Owner;
-        skip.bottom = canvas.FindDescendant(BottomBarName);
+        skip.bottom = canvas.Find(BoosterBar.Name);
         button.AddListener(skip.OnClick);
         skip.SetButtonState(false);
         return skip;
@@ -50,6 +50,8 @@ public sealed class SkipSettlementBtn : Behaviour
     public void SetButtonState(bool active)
     {
         jumpGameBtn?.SetActive(active);
-        if (active && bottom is not null) bottom.LocalMoveTo(bottom.LocalPosition with { Y = BottomHiddenY }, BottomSlideSeconds);
+        // The bar is pinned to the bottom edge every frame, so it is its pin that slides.
+        if (!active || bottom?.GetBehaviour<CanvasAnchor>() is not { } pin) return;
+        Tweens.To(() => pin.offset.Y, y => pin.offset = pin.offset with { Y = y }, BottomHiddenY, BottomSlideSeconds).SetId(bottom);
     }
 }

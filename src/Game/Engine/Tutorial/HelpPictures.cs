@@ -110,6 +110,10 @@ public static class HelpPictures
         }
 
         var popup = root.AddBehaviour(new HelpPopup { arrow = arrow, next = next, skip = skip, mask = mask, level = level });
+        // A picture that covers the board holds the keys as a popup would, so Enter reaches its next button, not the
+        // board's cursor; the back key leaves the lesson alone.
+        if (next is not null)
+            root.AddBehaviour(new Popup { animated = false, onBack = () => { }, defaultFocus = next.Owner.GetBehaviour<Focusable>() });
         mask.AddBehaviour<HelpMask>().popup = popup;
         skip.onPressChanged = down => (down ? (Action)popup.SkipButtonDown : popup.MaskUp)();
         skip.AddListener(popup.SkipButtonUp);

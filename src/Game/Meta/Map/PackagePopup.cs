@@ -55,8 +55,9 @@ public static class PackagePopup
         var row = new SceneObject(context, type.ToString(), parent) { Collider = new BoxCollider2D(new Vector2(860f, RowHeight)) };
         RoundedBox.Create(row, "Back", new Vector2(860f, RowHeight), 36f, UIPalette.RowFace);
         _ = new SceneObject(context, "Icon", row) { Sprite = art, SpriteSize = new Vector2(120f), LocalPosition = new Vector3(-340f, 0f, 0f) };
-        UIWidgets.Label(row, "Name", LocalizedUtil.t(type.ToString()), 48f, UIPalette.Ink, new Vector3(90f, 36f, 0f), TextAlign.Left, 500f);
-        UIWidgets.Label(row, "Use", LocalizedUtil.t(use), 34f, UIPalette.InkSoft, new Vector3(90f, -30f, 0f), TextAlign.Left, 500f);
+        // The texts wrap short of the count at the right end.
+        UIWidgets.Label(row, "Name", LocalizedUtil.t(type.ToString()), 48f, UIPalette.Ink, new Vector3(70f, 36f, 0f), TextAlign.Left, 460f);
+        UIWidgets.Label(row, "Use", LocalizedUtil.t(use), 34f, UIPalette.InkSoft, new Vector3(70f, -30f, 0f), TextAlign.Left, 460f);
         UIWidgets.Label(row, "Amount", "x" + amount.ToString(CultureInfo.InvariantCulture), 56f, UIPalette.Ink, new Vector3(360f, 0f, 0f));
         return row;
     }

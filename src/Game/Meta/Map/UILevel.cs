@@ -10,7 +10,7 @@ namespace CookieCascade.Game.Meta;
 /// One level button on the map: its background and stars follow the player's progress, and pressing an
 /// unlocked one loads the level and opens its start popup.
 /// </summary>
-public sealed class UILevel : Behaviour
+public sealed class UILevel : Behaviour, IFocusRoute
 {
     public const string openedBackgroundSprite = "Prefabs/MapScene/level_opened";
     public const string currentBackgroundSprite = "Prefabs/MapScene/level_current";
@@ -55,6 +55,13 @@ public sealed class UILevel : Behaviour
     public int level => Owner.SiblingIndex;
 
     protected override void Awake() => button = Owner.GetBehaviour<UIButton>()!;
+
+    /// <summary>Up and down follow the road to the next and the previous level; the road winds, so the nearest button above may be levels away.</summary>
+    public Focusable? Along(Vector2 direction)
+    {
+        var step = direction.Y > 0f ? 1 : direction.Y < 0f ? -1 : 0;
+        return step == 0 ? null : MapScene.instance?.LevelButton(level + step)?.Owner.GetBehaviour<Focusable>();
+    }
 
     protected override void Start()
     {

@@ -84,7 +84,9 @@ public sealed partial class UILevelPopup : Behaviour
             return;
         }
         data.NowBoosterType = slot.shopType;
-        if (!BoosterPopup.PopupExists) BoosterPopup.OpenPopup();
+        if (BoosterPopup.PopupExists || BoosterPopup.OpenPopup()?.GetBehaviour<UIBoosterPopup>() is not { } shop) return;
+        // The purchase shows on the slot at once, still unpicked.
+        shop.Bought += (_, amount) => ShowStock(slot, amount);
     }
 
     public void PlayButtonClick()
@@ -127,11 +129,15 @@ public sealed partial class UILevelPopup : Behaviour
             slot.lockedText.Text = LocalizedUtil.t("Level_LvUnlock", unlockLevel);
             return;
         }
-        var stock = GameData.Ins?.GetItemAmount(slot.stock) ?? 0;
+        ShowStock(slot, GameData.Ins?.GetItemAmount(slot.stock) ?? 0);
+        slot.lockedText.Text = LocalizedUtil.t(slot.labelKey);
+    }
+
+    private static void ShowStock(BeginBoosterSlot slot, int stock)
+    {
         slot.numberText.Text = Math.Max(0, stock).ToString(CultureInfo.InvariantCulture);
         slot.number.SetActive(true);
         slot.add.SetActive(stock <= 0);
-        slot.lockedText.Text = LocalizedUtil.t(slot.labelKey);
     }
 
     private static int[] UnlockLevels()

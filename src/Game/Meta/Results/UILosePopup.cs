@@ -19,7 +19,7 @@ public sealed class UILosePopup : Behaviour
     public const int BoughtMoves = 5;
     public const float FinalLoseDelay = 0.5f;
 
-    private static readonly Vector2 FrameSize = new(900f, 860f);
+    private static readonly Vector2 FrameSize = new(900f, 940f);
 
     public SceneObject keepCost = null!;
     public SceneObject bottom = null!;
@@ -39,12 +39,14 @@ public sealed class UILosePopup : Behaviour
         {
             Sprite = RewardIcons.Of(RewardType.BeginFiveMoves),
             SpriteSize = new Vector2(170f, 170f),
-            LocalPosition = new Vector3(0f, 240f, 0f),
+            LocalPosition = new Vector3(0f, 270f, 0f),
         };
-        ResultPopupParts.Text(frame, "Offer", LocalizedUtil.t("LosePop_Offer"), 54f, new Vector3(0f, 90f, 0f));
-        lose.rainbow = ResultPopupParts.Text(frame, "Bonus", LocalizedUtil.t("LosePop_Bonus"), 46f, new Vector3(0f, 0f, 0f));
-        lose.bottom = new SceneObject(context, "Bottom", frame) { LocalPosition = new Vector3(0f, -200f, 0f) };
-        lose.keepCost = ResultPopupParts.Text(lose.bottom, "KeepCost", "", 60f, new Vector3(0f, 90f, 0f));
+        ResultPopupParts.Text(frame, "Offer", LocalizedUtil.t("LosePop_Offer"), 54f, new Vector3(0f, 120f, 0f));
+        lose.rainbow = ResultPopupParts.Text(frame, "Bonus", LocalizedUtil.t("LosePop_Bonus"), 46f, new Vector3(0f, 30f, 0f));
+        lose.bottom = new SceneObject(context, "Bottom", frame) { LocalPosition = new Vector3(0f, -170f, 0f) };
+        // The coin says what the number is a price in.
+        _ = new SceneObject(context, "Coin", lose.bottom) { Sprite = UIBoosterPopup.CoinArt, SpriteSize = new Vector2(76f), LocalPosition = new Vector3(-90f, 92f, 0f) };
+        lose.keepCost = ResultPopupParts.Text(lose.bottom, "KeepCost", "", 60f, new Vector3(30f, 90f, 0f));
         var keep = ResultPopupParts.Button(lose.bottom, "Keep", "LosePop_KeepBtn", ButtonStyle.Green, new Vector3(0f, -40f, 0f), lose.KeepButtonClick);
         ResultPopupParts.Button(lose.bottom, "GiveUp", "LosePop_GiveUp", ButtonStyle.Red, new Vector3(0f, -200f, 0f), lose.ExitButtonClick);
         popup.defaultFocus = keep.Owner.GetBehaviour<Focusable>();

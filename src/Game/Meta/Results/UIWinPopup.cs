@@ -20,7 +20,7 @@ public sealed class UIWinPopup : Behaviour
     public const int FirstThreeStarsCoins = 25;
     public const float ScoreCountSeconds = 1.5f;
 
-    private static readonly Vector2 FrameSize = new(900f, 1000f);
+    private static readonly Vector2 FrameSize = new(900f, 1080f);
 
     public SceneObject scoreText = null!;
     public SceneObject star1 = null!;
@@ -40,13 +40,13 @@ public sealed class UIWinPopup : Behaviour
         win.star1 = Star(frame, 1, new Vector3(-220f, 240f, 0f));
         win.star2 = Star(frame, 2, new Vector3(0f, 290f, 0f));
         win.star3 = Star(frame, 3, new Vector3(220f, 240f, 0f));
-        ResultPopupParts.Text(frame, "ScoreLabel", LocalizedUtil.t("WinPop_Score"), 56f, new Vector3(0f, 80f, 0f));
-        win.scoreText = ResultPopupParts.Text(frame, "ScoreText", "0", 110f, new Vector3(0f, -20f, 0f));
-        win.newRecord = ResultPopupParts.Text(frame, "NewRecord", LocalizedUtil.t("WinPop_NewRecord"), 52f, new Vector3(0f, -120f, 0f));
-        win.reward = ResultPopupParts.Text(frame, "Reward", LocalizedUtil.t("WinPop_FirstThreeStars") + " x" + FirstThreeStarsCoins, 52f, new Vector3(0f, -200f, 0f));
-        var next = ResultPopupParts.Button(frame, "Next", "WinPop_NextBtn", ButtonStyle.Green, new Vector3(0f, -280f, 0f), win.MapAutoPopup);
-        var map = ResultPopupParts.Button(frame, "ToMap", "FinalLose_ToMap", ButtonStyle.Blue, new Vector3(0f, -420f, 0f), win.ToMap);
-        var watchAd = ResultAdButton.Create(frame, true, new Vector3(330f, -350f, 0f)).Owner.GetBehaviour<UIButton>()!;
+        ResultPopupParts.Text(frame, "ScoreLabel", LocalizedUtil.t("WinPop_Score"), 56f, new Vector3(0f, 85f, 0f));
+        win.scoreText = ResultPopupParts.Text(frame, "ScoreText", "0", 110f, new Vector3(0f, -10f, 0f));
+        win.newRecord = ResultPopupParts.Text(frame, "NewRecord", LocalizedUtil.t("WinPop_NewRecord"), 52f, new Vector3(0f, -105f, 0f));
+        win.reward = ResultPopupParts.Text(frame, "Reward", LocalizedUtil.t("WinPop_FirstThreeStars") + " x" + FirstThreeStarsCoins, 52f, new Vector3(0f, -175f, 0f));
+        var next = ResultPopupParts.Button(frame, "Next", "WinPop_NextBtn", ButtonStyle.Green, new Vector3(0f, -290f, 0f), win.MapAutoPopup);
+        var map = ResultPopupParts.Button(frame, "ToMap", "FinalLose_ToMap", ButtonStyle.Blue, new Vector3(0f, -440f, 0f), win.ToMap);
+        var watchAd = ResultAdButton.Create(frame, true, new Vector3(330f, -365f, 0f)).Owner.GetBehaviour<UIButton>()!;
         win.btns = [next, map, watchAd];
         popup.defaultFocus = next.Owner.GetBehaviour<Focusable>();
         popup.onBack = win.ToMap;

@@ -80,6 +80,7 @@ public static class LString
     public const string BeginFiveMoves = nameof(BeginFiveMoves);
     public const string BeginRainbow = nameof(BeginRainbow);
     public const string BeginBombBreaker = nameof(BeginBombBreaker);
+    public const string Coupon = nameof(Coupon);
 
     // Items in the bag.
     public const string Bag_Single = nameof(Bag_Single);

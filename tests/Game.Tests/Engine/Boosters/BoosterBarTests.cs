@@ -79,6 +79,21 @@ public class BoosterBarTests
     }
 
     [Fact]
+    public void An_armed_button_keeps_its_stock_readable_above_the_armed_mark()
+    {
+        using var f = new BoosterFixture(Board5, stocks: d => AllStocks(d, 2));
+        var slot = f.Slot(BOOSTER_TYPE.RAINBOW_BREAKER);
+
+        f.Press(BOOSTER_TYPE.RAINBOW_BREAKER);
+
+        // The canvas draws in tree order, so what comes later is drawn over what came before.
+        var drawn = SceneTree.InTreeOrder(f.Game.Context.Scene.FindByName(InterfaceCanvas.Name)!).ToList();
+        Assert.True(slot.active.ActiveInHierarchy && slot.badge.ActiveInHierarchy);
+        Assert.True(drawn.IndexOf(slot.badge) > drawn.IndexOf(slot.active));
+        Assert.True(drawn.IndexOf(slot.amount) > drawn.IndexOf(slot.active));
+    }
+
+    [Fact]
     public void Presses_are_ignored_while_the_board_is_busy()
     {
         using var f = new BoosterFixture(Board5, stocks: d => AllStocks(d, 2));

@@ -65,6 +65,24 @@ public class AutoPlayTests
     }
 
     [Fact]
+    public void The_booster_bar_slides_out_of_sight_under_the_skip_button_and_nothing_else_moves()
+    {
+        using var f = Done(BoardFixture.Quiet(5, 5), moves: 6);
+        var canvas = f.Game.Context.Scene.FindByName(InterfaceCanvas.Name)!;
+        var bar = canvas.Find(BoosterBar.Name)!;
+        var others = canvas.Children.Where(child => child != bar).SelectMany(SceneTree.InTreeOrder).ToDictionary(o => o, o => o.Position);
+
+        f.Board.StartPreWinAutoPlay();
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.skipButton!.jumpGameBtn!.ActiveSelf, 10));
+        f.Game.Host.RunFor(SkipSettlementBtn.BottomSlideSeconds + 0.1);
+
+        var barTop = bar.Position.Y + bar.WorldScale.Y * BoosterBar.PanelSize.Y / 2f;
+        Assert.True(barTop < -f.Game.Context.Camera.CanvasSize.Y / 2f, $"the bar's top edge is at {barTop}");
+        Assert.All(others.Where(o => !o.Key.IsDestroyed && !SceneTree.IsUnder(o.Key, f.Board.skipButton!.Owner)),
+            o => Assert.Equal(o.Value, o.Key.Position));
+    }
+
+    [Fact]
     public void The_skip_button_does_nothing_outside_the_auto_play()
     {
         using var f = Done(BoardFixture.Quiet(5, 5), moves: 6);

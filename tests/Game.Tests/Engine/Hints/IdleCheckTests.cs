@@ -145,4 +145,27 @@ public class IdleCheckTests
         // The display started with the level is still waiting out its delay; the later ones ended at once.
         Assert.Equal(1, f.Board.showHintCall);
     }
+
+    [Fact]
+    public void How_long_the_player_idles_never_changes_the_pieces_that_fall_in()
+    {
+        // A random fill, so the refill after the swap draws from the game's random source.
+        var level = new LevelGrid(string.Join('\n', Enumerable.Repeat(". . . . . .", 6))).Set("moves", "20").Set("cookies", "1,1,1,1,0,0");
+
+        string[] PlayAfter(double idleSeconds)
+        {
+            using var f = new BoardFixture(level, 3, s =>
+            {
+                s.showHint = true;
+                s.hintDelay = Delay;
+            });
+            f.Game.Host.RunFor(idleSeconds);
+            var swap = CookieCascade.Game.Hosting.SwapFinder.Find(f.Board)[0];
+            f.SwapAndSettle(swap.Row, swap.Column, swap.Direction);
+            return f.Rows();
+        }
+
+        // Ten seconds are several rounds of the hint, each searching the colours in a fresh order.
+        Assert.Equal(PlayAfter(0), PlayAfter(10 * Delay));
+    }
 }

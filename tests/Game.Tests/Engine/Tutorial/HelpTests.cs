@@ -62,6 +62,43 @@ public class HelpTests
     }
 
     [Fact]
+    public void The_step_pictures_lie_over_the_play_screen_buttons_and_take_their_presses()
+    {
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        game.OpenLevel(1);
+        var settings = game.Context.Scene.FindByName(InterfaceCanvas.Name)!.FindDescendant("Settings")!;
+
+        var hit = game.Context.HitTest.OverlapCanvasPoint(new Vector2(settings.Position.X, settings.Position.Y));
+
+        Assert.NotNull(hit);
+        Assert.True(SceneTree.IsUnder(hit, Help.current!), $"{hit} is over the picture");
+    }
+
+    [Fact]
+    public void The_keyboard_alone_presses_next_and_plays_the_taught_swap()
+    {
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        game.OpenLevel(1);
+        var moves = game.Board.moveLeft;
+
+        game.Host.TapKey(Key.Enter); // shows the focus, on the picture's next button rather than the board
+        Assert.Equal("Next", UIRoot.instance!.Focus.Current?.Owner.Name);
+        Assert.Null(game.Board.keyboardItem);
+        game.Host.TapKey(Key.Enter);
+        Assert.Equal("Level 1 Step 2", Help.current?.Name);
+
+        // The second picture leaves the board free: the cursor walks from the middle to the taught cell and swaps.
+        game.Host.TapKey(Key.Up);
+        game.Host.TapKey(Key.Up);
+        game.Host.TapKey(Key.Enter);
+        game.Host.TapKey(Key.Down);
+        Assert.True(game.Settle());
+
+        Assert.Equal(moves - 1, game.Board.moveLeft);
+        Assert.Equal("Level 1 Step 3", Help.current?.Name);
+    }
+
+    [Fact]
     public void A_skipped_level_stays_remembered_so_its_next_attempt_shows_nothing()
     {
         using var game = new HeadlessGame(1, RepoPaths.Resources);

@@ -120,6 +120,33 @@ public class LevelStartTests
         }
     }
 
+    [Fact]
+    public void A_begin_booster_bought_from_the_start_popup_shows_its_new_stock_there_and_can_then_be_picked()
+    {
+        using var world = new MapWorld(16);
+        world.Win(1, 10, 3);
+        world.Data.SaveOpendedLevel(16);
+        world.Data.SavePlayerCoin(1000);
+        world.OpenMap();
+        var popup = world.OpenLevel(16);
+        var bomb = popup.slots[2];
+
+        popup.BeginBoosterClick(3);
+        world.Host.RunFor(0.5);
+        popup.BoosterPopup.popup!.GetBehaviour<UIBoosterPopup>()!.BuyButtonClick(1);
+        world.Host.RunFor(1.0);
+
+        Assert.False(popup.BoosterPopup.PopupExists);
+        Assert.Equal(1000 - world.Configure.beginBombBreakerCost1, world.Data.GetPlayerCoin());
+        Assert.Equal(world.Configure.package1Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), bomb.numberText.Text);
+        Assert.False(bomb.add.ActiveSelf);
+        Assert.False(popup.IsSelected(3));
+
+        popup.BeginBoosterClick(3);
+        Assert.True(world.Configure.beginBombBreaker);
+        Assert.True(bomb.tick.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 0)]

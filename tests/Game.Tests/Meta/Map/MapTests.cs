@@ -1,5 +1,6 @@
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Meta;
+using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Tests.Meta.Map;
@@ -113,5 +114,39 @@ public class MapTests
         world.Host.RunFor(MapScene.FoundTargetSeconds + 0.05);
         Assert.Equal(home, map.scrollContent.Offset, 0.01f);
         Assert.False(map.foundTarget.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keyboard_focus_walks_the_road_level_by_level_and_keeps_the_focused_one_in_view()
+    {
+        using var world = new MapWorld();
+        world.Data.SaveOpendedLevel(37);
+        LevelLoader.instance!.level = 0;
+        world.OpenMap();
+        var map = world.Map;
+        var home = map.scrollContent.Offset;
+
+        world.Key(Key.Enter); // shows the focus on the current level, which is already in the middle
+        world.Host.RunFor(0.3);
+        Assert.Equal("Level37", UIRoot.instance!.Focus.Current?.Owner.Name);
+        Assert.Equal(home, map.scrollContent.Offset, 0.01f);
+
+        // Down and up follow the road one level at a time, though it winds, and the focused level stays in view.
+        for (var k = 0; k < 6; k++)
+        {
+            world.Key(Key.Down);
+            world.Host.RunFor(0.3);
+        }
+        var focused = UIRoot.instance!.Focus.Current!.Owner;
+        Assert.Equal("Level31", focused.Name);
+        Assert.Equal(1f, map.scrollContent.VisibleFraction(focused));
+        world.Key(Key.Up);
+        Assert.Equal("Level32", UIRoot.instance!.Focus.Current?.Owner.Name);
+
+        // Past the highest opened level the road is locked: up finds the nearest control above instead.
+        for (var k = 0; k < 5; k++) world.Key(Key.Up);
+        Assert.Equal("Level37", UIRoot.instance!.Focus.Current?.Owner.Name);
+        world.Key(Key.Up);
+        Assert.NotEqual("Level38", UIRoot.instance!.Focus.Current?.Owner.Name);
     }
 }

@@ -28,5 +28,7 @@ public class PackagePopupTests
         Assert.Equal(new[] { "SingleBreaker", "Coupon" }, rows.Select(r => r.Name));
         Assert.Equal("x2", rows[0].Find("Amount")!.Text);
         Assert.Null(world.Map.packagePopup.popup!.FindDescendant("Nothing"));
+        // Every row's name and use is in the texts: a missing one logs an error.
+        Assert.Equal(0, world.Context.Logger.ErrorCount);
     }
 }
