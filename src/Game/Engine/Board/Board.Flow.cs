@@ -107,6 +107,20 @@ public partial class Board
     {
         if (state == GAME_STATE.DESTROYING_ITEMS && !lockSwap && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && matching == 0)
             state = GAME_STATE.WAITING_USER_SWAP;
+        else if (TurnLeftUndecided()) EvaluateRestingBoard();
+    }
+
+    // The last cascade of a turn decides the level only when it finds the board waiting for the player; when a
+    // colour clear still held it then, the goals or the moves may have run out with nobody left to look. A board
+    // at rest that waits for a player who has no move, or no goal, left is decided here instead.
+    private bool TurnLeftUndecided() =>
+        state == GAME_STATE.WAITING_USER_SWAP && IsIdle && changingList.Count == 0 && sameColorList.Count == 0
+        && (moveLeft <= 0 || AllTargetsMet);
+
+    private void EvaluateRestingBoard()
+    {
+        if (moveLeft > 0) StartPreWinAutoPlay();
+        else OutOfMoves();
     }
 
     partial void OnOutOfMoves()

@@ -44,6 +44,42 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void A_board_left_at_rest_with_no_move_and_no_goal_left_is_won()
+    {
+        using var f = LeftAtRest(moves: 0, goalLeft: 0);
+
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.winPopup.PopupExists, 1));
+    }
+
+    [Fact]
+    public void A_board_left_at_rest_with_no_move_but_goals_left_grants_the_free_moves()
+    {
+        using var f = LeftAtRest(moves: 0, goalLeft: 3);
+
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.moveLeft > 0 && f.Board.state == GAME_STATE.WAITING_USER_SWAP, 5));
+        Assert.False(f.Board.losePopup.PopupExists);
+    }
+
+    [Fact]
+    public void A_board_left_at_rest_with_moves_but_no_goal_left_plays_the_closing_auto_play()
+    {
+        using var f = LeftAtRest(moves: 4, goalLeft: 0);
+
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.completedPopup.PopupExists, 5));
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.winPopup.PopupExists, 60));
+    }
+
+    // As when a colour clear still held the board while the turn's last cascade ended: nothing runs any more.
+    private static BoardFixture LeftAtRest(int moves, int goalLeft)
+    {
+        var f = Open(RedGoal(moves: 5));
+        Assert.Equal(GAME_STATE.WAITING_USER_SWAP, f.Board.state);
+        f.Board.moveLeft = moves;
+        f.Board.target1Left = goalLeft;
+        return f;
+    }
+
+    [Fact]
     public void The_last_move_that_meets_the_goals_opens_the_win_popup_at_once_and_saves()
     {
         using var f = Open(RedGoal(moves: 1));
