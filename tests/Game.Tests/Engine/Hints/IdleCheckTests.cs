@@ -110,12 +110,11 @@ public class IdleCheckTests
         Assert.Equal([(2, 2)], Hinted(f));
     }
 
-    [Theory]
-    [InlineData(false, "20")]
-    [InlineData(true, "0")]
-    public void Without_hints_or_without_moves_a_stuck_board_is_left_alone(bool showHint, string moves)
+    // A board with no move left is not left alone: the level flow decides it (see the level flow tests).
+    [Fact]
+    public void Without_hints_a_stuck_board_is_left_alone()
     {
-        using var f = Open(Pieces(), showHint, moves);
+        using var f = Open(Pieces(), false, "20");
         var before = f.Rows();
 
         f.Game.Host.RunFor(4 * Delay);
