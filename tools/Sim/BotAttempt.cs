@@ -173,11 +173,9 @@ public sealed class BotAttempt : IDisposable
             scoreAtGoal ??= board.score;
         }
         if (board.winPopup.PopupExists || board.losePopup.PopupExists || board.finalLosePopup.PopupExists) return true;
-        // A rainbow's colour clear or conversion fires its pieces one by one; between two of them the board may look
-        // idle and hand the turn back while the rest are still to fire and fall, so the bot waits for them as well.
-        // A board at rest with no move or no goal left is not waiting for the player: the level flow decides it next.
-        return board.state == GAME_STATE.WAITING_USER_SWAP && board.IsIdle && board.changingList.Count == 0 && board.sameColorList.Count == 0
-            && board.moveLeft > 0 && !board.AllTargetsMet;
+        // Not while a rainbow still has pieces to fire (the board takes no swap then), and a board at rest with no move
+        // or no goal left is not waiting for the player either: the level flow decides it next.
+        return board.state == GAME_STATE.WAITING_USER_SWAP && board.IsIdle && !board.RainbowPending && board.moveLeft > 0 && !board.AllTargetsMet;
     }
 
     private AttemptResult Result(bool won)

@@ -114,8 +114,7 @@ public partial class Board
     // colour clear still held it then, the goals or the moves may have run out with nobody left to look. A board
     // at rest that waits for a player who has no move, or no goal, left is decided here instead.
     private bool TurnLeftUndecided() =>
-        state == GAME_STATE.WAITING_USER_SWAP && IsIdle && changingList.Count == 0 && sameColorList.Count == 0
-        && (moveLeft <= 0 || AllTargetsMet);
+        state == GAME_STATE.WAITING_USER_SWAP && IsIdle && !RainbowPending && (moveLeft <= 0 || AllTargetsMet);
 
     private void EvaluateRestingBoard()
     {

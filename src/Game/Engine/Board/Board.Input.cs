@@ -10,7 +10,7 @@ public partial class Board
 
     private void InputStep()
     {
-        if (state != GAME_STATE.WAITING_USER_SWAP || lockSwap || moveLeft <= 0 || Settings.touchIsSwallowed) return;
+        if (state != GAME_STATE.WAITING_USER_SWAP || lockSwap || RainbowPending || moveLeft <= 0 || Settings.touchIsSwallowed) return;
         var input = Context.Input;
         if (input.PointerDown)
         {

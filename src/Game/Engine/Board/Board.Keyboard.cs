@@ -30,7 +30,7 @@ public partial class Board : IBackInterceptor
 
     /// <summary>The cursor takes keys only while the board waits for a swap, no popup is on screen and no control has the focus.</summary>
     public bool KeyboardReady =>
-        state == GAME_STATE.WAITING_USER_SWAP && !lockSwap && moveLeft > 0 && !Settings.touchIsSwallowed
+        state == GAME_STATE.WAITING_USER_SWAP && !lockSwap && !RainbowPending && moveLeft > 0 && !Settings.touchIsSwallowed
         && ui is { Popups.AnyOnScreen: false, Focus.Current: null };
 
     /// <summary>Escape drops a picked piece before the screen's own back action is asked.</summary>

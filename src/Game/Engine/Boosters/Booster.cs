@@ -72,7 +72,7 @@ public sealed class Booster : Behaviour
     /// <summary>A press on a bar button: buy when the stock is empty, otherwise arm, or disarm the armed one.</summary>
     public void Press(BOOSTER_TYPE type)
     {
-        if (board is not { state: GAME_STATE.WAITING_USER_SWAP, lockSwap: false } b || Slot(type) is not { } slot) return;
+        if (board is not { state: GAME_STATE.WAITING_USER_SWAP, lockSwap: false, RainbowPending: false } b || Slot(type) is not { } slot) return;
         if (slot.lockObj.ActiveSelf)
         {
             CommonTip.Show(LocalizedUtil.t(UnlockTipKey));

@@ -106,6 +106,22 @@ public class RainbowClearTests
     }
 
     [Fact]
+    public void No_swap_is_taken_while_a_rainbow_still_has_pieces_to_fire()
+    {
+        using var f = new BoardFixture(new LevelGrid(BoardFixture.Quiet(7, 7, (2, 2, "r"), (2, 3, "r"), (3, 4, "r"))));
+        var moves = f.Board.moveLeft;
+        var piece = f.At(3, 4);
+
+        // Between two pieces of a conversion the board rests and looks as if it waited for the player.
+        f.Board.changingList.Add(f.At(0, 0)!);
+        f.Game.Swap(3, 4, SWAP_DIRECTION.TOP);
+        f.Game.Host.RunFor(1);
+
+        Assert.Equal(moves, f.Board.moveLeft);
+        Assert.Same(piece, f.At(3, 4));
+    }
+
+    [Fact]
     public void A_conversion_with_nothing_to_convert_starts_the_cascade_after_the_short_and_the_long_pause()
     {
         using var f = new BoardFixture(BoardFixture.Quiet(5, 5, (2, 2, "*"), (2, 3, "r|")));

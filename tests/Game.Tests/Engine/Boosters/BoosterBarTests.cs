@@ -101,6 +101,10 @@ public class BoosterBarTests
         f.Board.lockSwap = true;
         f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
         f.Board.lockSwap = false;
+        // A rainbow still has a piece to fire.
+        f.Board.changingList.Add(f.Board.nodes.First(n => n.item is not null).item!);
+        f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
+        f.Board.changingList.Clear();
         // A popup holds the board (a lone DESTROYING_ITEMS is handed back to the player as soon as nothing moves).
         f.Board.state = GAME_STATE.OPENING_POPUP;
         f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
