@@ -28,6 +28,31 @@ public class CollectibleExitTests
         Assert.NotNull(f.At(i, j));
     }
 
+    // Column 0 is closed at the top and ends on a hole: only a slide from column 1 fills it, and a column exit
+    // can not sit under it, so only an exit at its lowest cell lets a treasure that slid in leave.
+    [Theory]
+    [InlineData("collectible_collect_marker", "0,1", false)]
+    [InlineData("collectible_collect_node_marker", "8", true)]
+    public void A_treasure_that_slides_into_a_column_closed_at_both_ends_leaves_only_from_an_exit_at_its_lowest_cell(string exitKey, string exitValue, bool leaves)
+    {
+        var level = new LevelGrid("""
+            # Q1 g o
+            _ b o p
+            _ g p b
+            # o b g
+            """).Set("target_1", "5,1,1").Set(exitKey, exitValue);
+        using var f = new BoardFixture(level);
+        var treasure = f.At(0, 1)!;
+
+        f.Board.Drop();
+        Assert.True(f.Game.Settle(), "the board did not settle");
+        Assert.Same(treasure, f.At(2, 0));
+
+        f.CascadeAndSettle();
+        Assert.Equal(leaves, treasure.IsDestroyed);
+        Assert.Equal(leaves ? 0 : 1, f.Board.target1Left);
+    }
+
     [Fact]
     public void A_caged_treasure_on_an_exit_loses_its_cage_first_and_counts_once_when_it_leaves()
     {
