@@ -1,7 +1,8 @@
-using CookieCascade.Game.Meta;
+using CookieCascade.Game.Tests.Meta.Data;
+using KivPlugin.RPC;
 using CookieCascade.Runtime;
 
-namespace CookieCascade.Game.Tests.Meta.Data;
+namespace CookieCascade.Game.Tests.Client.Rpc;
 
 public class AESUtilTests
 {
