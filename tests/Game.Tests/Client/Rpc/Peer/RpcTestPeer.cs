@@ -47,6 +47,9 @@ public sealed class RpcTestPeer : IAsyncDisposable
     /// <summary>Keeps answers back until <see cref="ReleaseHeld"/>, as a slow server would.</summary>
     public bool HoldAnswers { get; set; }
 
+    /// <summary>Keeps every received frame for <see cref="Frames"/>; a long run turns it off so the peer does not grow.</summary>
+    public bool KeepFrames { get; set; } = true;
+
     public int Accepted => Volatile.Read(ref accepted);
 
     public bool HasClient => session is { IsOpen: true };
@@ -161,10 +164,13 @@ public sealed class RpcTestPeer : IAsyncDisposable
         catch (JsonException)
         {
         }
-        lock (gate)
+        if (KeepFrames)
         {
-            if (frame is null) unreadable.Add(text);
-            else frames.Add(frame);
+            lock (gate)
+            {
+                if (frame is null) unreadable.Add(text);
+                else frames.Add(frame);
+            }
         }
         Interlocked.Increment(ref framesSeen);
         if (frame is null || Silent) return;
