@@ -94,9 +94,10 @@ public sealed class WebSocketConnection
             stop.CancelAfter(CloseTimeout);
             await sending.ConfigureAwait(false);
         }
-        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException or InvalidOperationException)
+        catch (Exception)
         {
-            // Refused, reset or timed out: all end the same way, with Closed.
+            // Refused, reset, timed out, a failed TLS handshake: the top of this background task, so every
+            // failure ends the same way, with Closed.
         }
         finally
         {

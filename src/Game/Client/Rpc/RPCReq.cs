@@ -30,13 +30,13 @@ public sealed class RPCReq
     public double StartTime { get; internal set; }
 
     /// <summary>
-    /// A received "Req" or "Push": "ID" and "A" are required, a missing "P" is an empty object.
+    /// A received "Req" or "Push": "ID" and "A" are required, a missing or null "P" is an empty object.
     /// A missing or mistyped member raises <see cref="JsonException"/>.
     /// </summary>
     public static RPCReq FromMessage(JObject message, Action<RPCResp>? onResp)
     {
         var param = message["P"];
-        return new RPCReq(message["ID"].AsInt(), message["A"].AsString(), param.IsNone ? new JObject() : param.AsObject(), onResp);
+        return new RPCReq(message["ID"].AsInt(), message["A"].AsString(), param.IsValid ? param.AsObject() : new JObject(), onResp);
     }
 
     public JObject ToJson()

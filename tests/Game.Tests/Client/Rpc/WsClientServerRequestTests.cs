@@ -89,4 +89,42 @@ public class WsClientServerRequestTests
         Assert.True(h.Logged(LogLevel.Error, "RPC回调发生异常"));
         Assert.True(second!.Success);
     }
+
+    [Theory]
+    [InlineData("""{"T":"Req","ID":21,"A":"Shop.Count"}""")]
+    [InlineData("""{"T":"Req","ID":21,"A":"Shop.Count","P":null}""")]
+    public void A_request_without_parameters_gets_an_empty_object(string frame)
+    {
+        using var h = RpcHarness.Start();
+        h.Client.Router.Register("Shop.Count", req => req.RetSuccess(req.Param!.Count));
+        h.ConnectAndWait();
+
+        h.ThePeer.SendRaw(frame);
+        h.Pump(() => h.ThePeer.FramesOfType("Resp").Count == 1, "the answer");
+
+        Assert.Equal(0, (int)h.ThePeer.FramesOfType("Resp")[0]["P"]!);
+    }
+
+    [Fact]
+    public void An_answer_whose_E_is_not_text_counts_as_success_and_EX_is_kept_only_as_an_object()
+    {
+        using var h = RpcHarness.Start();
+        h.ThePeer.Answer = (_, _) => null;
+        h.ConnectAndWait();
+        var answers = new List<RPCResp>();
+        h.Client.ReqNow("Odd.One", null, answers.Add);
+        h.Client.ReqNow("Odd.Two", null, answers.Add);
+        h.Pump(() => h.ThePeer.FramesSeen == 2, "both requests");
+
+        h.ThePeer.SendRaw("""{"T":"Resp","ID":1,"E":404,"P":"x","EX":{"hint":1}}""");
+        h.ThePeer.SendRaw("""{"T":"Resp","ID":2,"E":"gone","EX":[1]}""");
+        h.Pump(() => answers.Count == 2, "both answers");
+
+        Assert.True(answers[0].Success);
+        Assert.Equal("x", answers[0].Ret!.AsString());
+        Assert.Equal(1, answers[0].Extra!["hint"].AsInt());
+        Assert.Equal("gone", answers[1].Error);
+        Assert.Null(answers[1].Ret);
+        Assert.Null(answers[1].Extra);
+    }
 }
