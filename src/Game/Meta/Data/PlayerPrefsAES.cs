@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using CookieCascade.Runtime;
+using KivPlugin.RPC;
 
 namespace CookieCascade.Game.Meta;
 

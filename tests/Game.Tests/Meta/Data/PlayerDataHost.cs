@@ -1,5 +1,6 @@
 using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
+using KivPlugin.RPC;
 
 namespace CookieCascade.Game.Tests.Meta.Data;
 

@@ -1,7 +1,8 @@
-using CookieCascade.Game.Meta;
+using CookieCascade.Game.Tests.Meta.Data;
+using KivPlugin.RPC;
 using CookieCascade.Runtime;
 
-namespace CookieCascade.Game.Tests.Meta.Data;
+namespace CookieCascade.Game.Tests.Client.Rpc;
 
 public class AESUtilTests
 {
@@ -110,5 +111,52 @@ public class AESUtilTests
         Assert.NotNull(shipped);
         Assert.True(shipped.TryDecrypt(shipped.Encrypt("openedLv"), out var back));
         Assert.Equal("openedLv", back);
+    }
+
+    [Fact]
+    public void Bytes_fill_whole_blocks_without_an_extra_one_and_lose_their_trailing_zeros()
+    {
+        byte[] block = [.. "abcdefghijklmnop"u8];
+        Assert.Equal(Convert.FromBase64String("VwYMLG+ve4rDNUscv/f1og=="), cipher.Encrypt(block));
+
+        Assert.True(cipher.TryDecrypt(cipher.Encrypt([1, 0, 2, 0, 0]), out var back));
+        Assert.Equal([1, 0, 2], back);
+        Assert.False(cipher.TryDecrypt(new byte[15], out _));
+    }
+
+    [Fact]
+    public void Files_hold_the_base64_cipher_text_and_refuse_what_they_cannot_read()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cc-aesfile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var files = new AESFileUtil(cipher);
+            var text = Path.Combine(folder, "note.txt");
+            var bytes = Path.Combine(folder, "blob.bin");
+
+            files.WriteText(text, "饼干 2048");
+            files.WriteBytes(bytes, [7, 8, 9]);
+
+            Assert.Equal("FBeKXgkRo9rGWTjdX7YlFA==", File.ReadAllText(text));
+            Assert.True(files.TryReadText(text, out var back, out _));
+            Assert.Equal("饼干 2048", back);
+            Assert.True(files.TryReadBytes(bytes, out var blob, out _));
+            Assert.Equal([7, 8, 9], blob);
+            var otherKey = new AESFileUtil(new AESUtil("ffffffffffffffff", PlayerDataHost.TestIv));
+            Assert.False(otherKey.TryReadText(text, out var wrong, out _) && wrong == "饼干 2048");
+            Assert.False(files.TryReadText(Path.Combine(folder, "missing.txt"), out _, out var missing));
+            Assert.Contains("does not exist", missing);
+            File.WriteAllText(text, "not base64!");
+            Assert.False(files.TryReadBytes(text, out _, out var damaged));
+            Assert.Contains("does not decrypt", damaged);
+            using (var big = File.Create(text)) big.SetLength(AESFileUtil.MaxFileBytes + 1);
+            Assert.False(files.TryReadText(text, out _, out var tooBig));
+            Assert.Contains("over the limit", tooBig);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

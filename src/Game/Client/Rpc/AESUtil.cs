@@ -4,7 +4,7 @@ using System.Text;
 using CookieCascade.Game.Client.Json;
 using CookieCascade.Runtime;
 
-namespace CookieCascade.Game.Meta;
+namespace KivPlugin.RPC;
 
 /// <summary>
 /// The AES text cipher: UTF-8 text, AES in CBC mode with zero padding, Base64 ciphertext.
@@ -59,9 +59,37 @@ public sealed class AESUtil
         ArgumentNullException.ThrowIfNull(text);
         // Decryption drops every trailing zero byte, so such a text would not come back as written.
         if (text.EndsWith('\0')) throw new ArgumentException("A text ending in U+0000 does not survive zero padding.", nameof(text));
+        return Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(text)));
+    }
+
+    /// <summary>The ciphertext of <paramref name="plain"/>, zero-padded to whole blocks (no extra block when it fits).</summary>
+    public byte[] Encrypt(byte[] plain)
+    {
+        ArgumentNullException.ThrowIfNull(plain);
         using var aes = Aes.Create();
         aes.Key = key;
-        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(text), iv, PaddingMode.Zeros));
+        return aes.EncryptCbc(plain, iv, PaddingMode.Zeros);
+    }
+
+    /// <summary>The plain bytes without their trailing zero bytes; false when the input is not whole blocks.</summary>
+    public bool TryDecrypt(byte[] cipher, [NotNullWhen(true)] out byte[]? plain)
+    {
+        ArgumentNullException.ThrowIfNull(cipher);
+        plain = null;
+        try
+        {
+            using var aes = Aes.Create();
+            aes.Key = key;
+            var padded = aes.DecryptCbc(cipher, iv, PaddingMode.Zeros);
+            var length = padded.Length;
+            while (length > 0 && padded[length - 1] == 0) length--;
+            plain = padded[..length];
+            return true;
+        }
+        catch (CryptographicException)
+        {
+            return false;
+        }
     }
 
     /// <summary>False when the text is not Base64, not whole blocks, or does not decrypt to UTF-8 (another key, damage).</summary>
@@ -70,15 +98,11 @@ public sealed class AESUtil
         text = null;
         try
         {
-            using var aes = Aes.Create();
-            aes.Key = key;
-            var plain = aes.DecryptCbc(Convert.FromBase64String(base64), iv, PaddingMode.Zeros);
-            var length = plain.Length;
-            while (length > 0 && plain[length - 1] == 0) length--;
-            text = StrictUtf8.GetString(plain, 0, length);
+            if (!TryDecrypt(Convert.FromBase64String(base64), out var plain)) return false;
+            text = StrictUtf8.GetString(plain);
             return true;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        catch (Exception e) when (e is FormatException or ArgumentException)
         {
             return false;
         }
