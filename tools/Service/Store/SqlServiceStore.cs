@@ -41,6 +41,9 @@ public abstract partial class SqlServiceStore : IServiceStore
 
     protected abstract DbConnection CreateConnection();
 
+    /// <summary>Run on every connection opened.</summary>
+    protected virtual string? ConnectionSetupSql => null;
+
     /// <summary>Held around every write; SQLite has one writer at a time, PostgreSQL needs no gate.</summary>
     protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
 
@@ -82,6 +85,7 @@ public abstract partial class SqlServiceStore : IServiceStore
     {
         var connection = CreateConnection();
         await connection.OpenAsync(ct);
+        if (ConnectionSetupSql is { } setup) await ExecuteAsync(connection, null, setup, ct);
         return connection;
     }
 

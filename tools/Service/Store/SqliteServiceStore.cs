@@ -35,6 +35,9 @@ public sealed class SqliteServiceStore : SqlServiceStore
 
     protected override string? MigrationLockSql => null;
 
+    // With write-ahead logging this survives a crash of the service; only a power cut may lose the last commits.
+    protected override string? ConnectionSetupSql => "PRAGMA synchronous=NORMAL";
+
     protected override DbConnection CreateConnection() => new SqliteConnection(connectionString);
 
     protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct)
