@@ -27,7 +27,7 @@ public static partial class MapSceneBuilder
         SoundPrefs.InitialPlayerPrefs(context.Preferences);
         LanguageStartup.Run();
         LongLivedObjects.Create(context);
-        EventModule.Install(context);
+        ModMenu.StartClient(context);
         RegisterPrefabs(context);
         var canvas = new SceneObject(context, UIRoot.CanvasName) { IsCanvasRoot = true };
         var sky = new SceneObject(context, "Sky", canvas) { Fill = SkyColor };
