@@ -35,6 +35,16 @@ public sealed partial class KivAds
         }
     }
 
+    /// <summary>
+    /// Where no ad network runs (desktop, headless), the provider of the rewarded videos behind the ads plug-in's
+    /// stand-in: tests and the simulator set it to decide how videos end. Null when the plug-in is not that stand-in.
+    /// </summary>
+    public IVideoProvider? Provider
+    {
+        get => EngineContext.Current.GetSingleton<VideoAdsPlugin>()?.Provider;
+        set => VideoAdsPlugin.Install(EngineContext.Current, value ?? new NoVideoProvider());
+    }
+
     /// <summary>The ids still waiting for an answer (a start nobody answered stays here).</summary>
     public IReadOnlyCollection<int> PendingCallbacks => cbList.Keys;
 

@@ -35,8 +35,7 @@ public sealed class VideoAdsPlugin : AndroidStandIn
             return existing;
         }
         var made = new VideoAdsPlugin(provider);
-        context.TryRegisterSingleton(made);
-        context.Android.Register(KivAds.PluginClass, () => made);
+        made.Register(context);
         return made;
     }
 

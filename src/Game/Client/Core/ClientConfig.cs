@@ -50,6 +50,9 @@ public sealed class ClientConfig
         ServiceURL = data["ServiceURL"].OptString("") ?? "";
     }
 
+    /// <summary>The service's feedback page for this game ("/feedback?appId=…").</summary>
+    public string FeedBackURL() => ServiceURL.TrimEnd('/') + "/feedback?appId=" + Uri.EscapeDataString(AppID);
+
     public JObject ToJson() => new() { ["TVMode"] = TVMode, ["Log"] = Log, ["ShowFPS"] = ShowFPS };
 
     private static JObject? ReadFile()

@@ -66,6 +66,15 @@ public abstract partial class NativeModule : BaseModule
         set => PlayerPrefsAES.Current.SetString(Defines.SettingUDID, value);
     }
 
+    /// <summary>The running client's native module, or null while there is none.</summary>
+    public static NativeModule? Current => Client.Ins?.Native;
+
+    /// <summary>Opens the online service's feedback page, where the player's messages and their answers are.</summary>
+    public static void OpenFeedback()
+    {
+        if (Client.Ins is { Native: { } native } client) native.OpenWebView(client.Config.FeedBackURL());
+    }
+
     /// <summary>The class of the running client's native module: the TV variant when its configuration says so.</summary>
     public static Type GetInsType() => Client.Ins?.Config.TVMode == true ? typeof(AndroidTVPlugin) : typeof(AndroidPlugin);
 }

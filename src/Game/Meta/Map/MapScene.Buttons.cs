@@ -43,7 +43,7 @@ public sealed partial class MapScene
     public void FeedbackClick()
     {
         StatEvent.用户反馈.Trigger();
-        Zanweikaifang();
+        NativeModule.OpenFeedback();
     }
 
     public void StarsButtonClick()
