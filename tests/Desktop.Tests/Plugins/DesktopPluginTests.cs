@@ -3,6 +3,7 @@ using CookieCascade.Desktop.Tests.Smoke;
 using CookieCascade.Game.Client;
 using CookieCascade.Game.Client.Json;
 using CookieCascade.Runtime;
+using GameClient = CookieCascade.Game.Client.Client;
 
 namespace CookieCascade.Desktop.Tests.Plugins;
 
@@ -23,15 +24,16 @@ public class DesktopPluginTests
         File.WriteAllText(data.Combine(PluginSettings.FileName), """{"Config": {"CanAutoLogin": true}, "TdChannel": "itch"}""");
         var (host, _) = Registered(data, browser);
         using var _host = host;
-        var native = new AndroidPlugin();
+        var client = GameClient.Create(host.Context);
         var ready = false;
 
-        native.Init(() => ready = true);
+        client.Init(() => ready = true);
         host.RunFrame();
 
         Assert.True(ready);
+        var native = client.Native!;
         Assert.True(native.CanAutoLogin);
-        Assert.Equal(("desktop", "itch"), (native.PkgType, native.TdChannel));
+        Assert.Equal(("desktop", "itch"), (native.PkgType, ((BaseNativePlugin)native).TdChannel));
         var id = native.GetDeviceUDID();
         Assert.True(Guid.TryParse(id, out _));
         Assert.Equal(id, native.GetDeviceUDID());

@@ -13,7 +13,8 @@ internal sealed class FakeBrowser : IDisposable
     public FakeBrowser()
     {
         File.WriteAllText(Script, "#!/bin/sh\n{ echo \"$#\"; for a in \"$@\"; do echo \"$a\"; done; } >> \"" + RecordFile + "\"\n");
-        File.SetUnixFileMode(Script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // The game runs on Linux; the guard only tells the platform analyzer so.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     public string BinFolder => folder.Path;
