@@ -21,6 +21,7 @@ public sealed class HouseAd : Behaviour
 
     private static readonly Color Backdrop = Color.FromHex("#3B2416");
     private static readonly Color Cream = Color.FromHex("#FFF6E8");
+    private static readonly Color Ring = Color.FromHex("#E07A12");
     private static readonly Vector2 CardSize = new(920f, 1380f);
 
     private Action<bool>? finished;
@@ -56,7 +57,7 @@ public sealed class HouseAd : Behaviour
         UIWidgets.Label(root, "Line", LocalizedUtil.t("HouseAd_Line"), 56f, Cream, new Vector3(0f, -520f, 0f), wrap: 820f, outline: Backdrop);
         UIWidgets.Label(root, "Tag", LocalizedUtil.t("HouseAd_Tag"), 40f, Cream, new Vector3(-400f, 860f, 0f));
         var ad = root.AddBehaviour<HouseAd>();
-        var ring = RoundedBox.Create(root, "Countdown", new Vector2(130f), 65f, UIPalette.PanelRim, new Vector3(420f, 860f, 0f));
+        var ring = RoundedBox.Create(root, "Countdown", new Vector2(130f), 65f, Ring, new Vector3(420f, 860f, 0f));
         ad.countdown = UIWidgets.Label(ring.Owner, "Seconds", "", 64f, Cream);
         ad.skipButton = UIWidgets.Button(root, "Skip", LocalizedUtil.t("HouseAd_Skip"), new Vector2(380f, 130f), ButtonStyle.Orange, new Vector3(0f, -780f, 0f));
         ad.skipButton.AddListener(ad.Skip);
