@@ -1,6 +1,8 @@
 using CookieCascade.Game.Client;
+using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Scenes;
 using CookieCascade.Game.Tests.Meta.Map;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
@@ -91,14 +93,24 @@ public class HouseAdTests
     }
 
     [Fact]
-    public void With_ads_switched_off_no_video_is_ready_anywhere()
+    public void With_ads_switched_off_no_video_is_ready_and_the_button_only_says_so()
     {
-        using var world = new MapWorld();
-        world.OpenMap();
-        // A fresh ads plug-in switched off, as the desktop settings can ask.
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        // The ads plug-in as the desktop makes it when its settings switch ads off, in place before the game starts.
         var off = new VideoAdsPlugin(new HouseAdVideoProvider(), adsOn: false);
+        game.Context.Android.Register(KivAds.PluginClass, () => off);
+        game.Context.Scenes.LoadSceneNow(GameScenes.Splash);
+        game.Host.RunFrame();
+        game.Context.Scenes.LoadSceneNow(MapScene.SceneName);
+        game.Host.RunFrames(2);
+        var coins = GameData.Ins!.GetPlayerCoin();
 
-        Assert.Null(off.Call("isVideoReady", []) is true ? "ready" : null);
-        Assert.True(new VideoAdsPlugin(new HouseAdVideoProvider()).Call("isVideoReady", []) is true);
+        MapScene.instance!.WatchAdClick();
+        game.Host.RunFor(0.3);
+
+        Assert.False(KivAds.Ins.IsVideoReady());
+        Assert.Null(OnScreen(game.Context));
+        Assert.Equal(LocalizedUtil.t(KivAds.NoVideoKey), game.Context.GetSingleton<CommonTip>()?.Text);
+        Assert.Equal(coins, GameData.Ins.GetPlayerCoin());
     }
 }
