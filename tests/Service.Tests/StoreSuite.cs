@@ -110,8 +110,8 @@ public abstract class StoreSuite
 
             var offer = (await service.CheckAsync(3, 0))["P"]!;
             Assert.Equal((2, 1, "New cookies"), ((int)offer["Type"]!, (int)offer["PatchVersion"]!, (string)offer["Info"]!));
-            var patch = offer["Patches"]!["Prefabs_!_Cookies_!_blue"]!;
-            var url = string.Format(System.Globalization.CultureInfo.InvariantCulture, (string)offer["URL"]!, "Prefabs_!_Cookies_!_blue", (int)patch["Version"]!);
+            var patch = offer["Patches"]!["Prefabs_!_Cookies_!_blue.svg"]!;
+            var url = string.Format(System.Globalization.CultureInfo.InvariantCulture, (string)offer["URL"]!, "Prefabs_!_Cookies_!_blue.svg", (int)patch["Version"]!);
             var body = await service.Http.GetByteArrayAsync(url);
             Assert.Equal((string)patch["MD5"]!, Convert.ToHexStringLower(MD5.HashData(body)));
             Assert.Equal(0, (int)(await service.CheckAsync(3, 1))["P"]!["Type"]!);
@@ -122,8 +122,8 @@ public abstract class StoreSuite
             File.Delete(blue);
             await File.WriteAllTextAsync(Path.Combine(dir, "Prefabs", "Cookies", "red.svg"), "<svg>redder</svg>");
             var second = await Publisher.PublishAsync(store, dir, 3, "Second", 3);
-            Assert.Equal(new PatchEntry(2, 0, ""), second!.Patches["Prefabs_!_Cookies_!_blue"]);
-            Assert.Equal(2, second.Patches["Prefabs_!_Cookies_!_red"].Version);
+            Assert.Equal(new PatchEntry(2, 0, ""), second!.Patches["Prefabs_!_Cookies_!_blue.svg"]);
+            Assert.Equal(2, second.Patches["Prefabs_!_Cookies_!_red.svg"].Version);
 
             await store.PublishMainPackageAsync(new MainPackage(5, "https://example.org/cookie-cascade-5.zip", "Version 5", 4));
             var main = (await service.CheckAsync(3, 2))["P"]!;
@@ -142,8 +142,8 @@ public abstract class StoreSuite
     [SkippableTheory]
     [InlineData("/PatchDownload/..%2F..%2Fetc%2Fpasswd-1")]
     [InlineData("/PatchDownload/.patchIndex-1")]
-    [InlineData("/PatchDownload/Prefabs_!_Cookies_!_blue-x")]
-    [InlineData("/PatchDownload/Prefabs_!_Cookies_!_blue-9")]
+    [InlineData("/PatchDownload/Prefabs_!_Cookies_!_blue.svg-x")]
+    [InlineData("/PatchDownload/Prefabs_!_Cookies_!_blue.svg-9")]
     public async Task Downloads_of_unknown_or_unsafe_names_are_not_found(string path)
     {
         await using var service = await StartAsync();

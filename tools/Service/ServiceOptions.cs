@@ -16,7 +16,7 @@ public sealed class ServiceOptions
         options:
           --data-dir DIR             SQLite store folder (default: $XDG_DATA_HOME/cookie-cascade-service)
           --postgres CONNECTION      use PostgreSQL with this connection string instead of SQLite
-          --urls URL                 listening address (default: http://127.0.0.1:5080)
+          --urls URL                 listening address (default: http://127.0.0.1:5180)
           --hb-time SECONDS          heartbeat interval sent to clients (default: 60)
           --client-config JSON       the "config" object sent to clients (default: {})
           --public-url URL           origin put in patch download URLs (default: the request's own)
@@ -29,7 +29,7 @@ public sealed class ServiceOptions
     public string? Argument { get; private set; }
     public string DataDir { get; private set; } = DefaultDataDir();
     public string? Postgres { get; private set; }
-    public string Urls { get; private set; } = "http://127.0.0.1:5080";
+    public string Urls { get; private set; } = "http://127.0.0.1:5180";
     public int HeartbeatSeconds { get; private set; } = 60;
     public JsonObject ClientConfig { get; private set; } = [];
     public string? PublicUrl { get; private set; }

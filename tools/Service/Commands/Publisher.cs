@@ -5,8 +5,9 @@ using CookieCascade.Service.Web;
 namespace CookieCascade.Service.Commands;
 
 /// <summary>
-/// Publishes a folder laid out like the game's resources (Prefabs/Cookies/blue.svg) as the next patch set: a file is a patch
-/// named after its resource path; an unchanged file keeps its version; a file gone since the last set is published as a delete.
+/// Publishes a folder laid out like the game's resources as the next patch set: a file is a patch named after its path
+/// (Prefabs/Cookies/blue.svg is Prefabs_!_Cookies_!_blue.svg); an unchanged file keeps its version; a file gone since the
+/// last set is published as a delete.
 /// </summary>
 public static class Publisher
 {
@@ -22,10 +23,8 @@ public static class Publisher
         foreach (var path in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var relative = Path.GetRelativePath(dir, path).Replace(Path.DirectorySeparatorChar, '/');
-            var resource = relative[..^Path.GetExtension(relative).Length];
-            var name = PatchNames.FromResourcePath(resource);
+            var name = PatchNames.FromResourcePath(relative);
             if (!PatchNames.IsSafe(name)) throw new ArgumentException($"'{relative}' does not make a safe patch name");
-            if (entries.ContainsKey(name)) throw new ArgumentException($"two files for the resource '{resource}'");
             if (new FileInfo(path).Length > MaxFileBytes) throw new ArgumentException($"'{relative}' is larger than {MaxFileBytes} bytes");
             var content = await File.ReadAllBytesAsync(path);
             var md5 = Convert.ToHexStringLower(MD5.HashData(content));
