@@ -75,7 +75,11 @@ public static partial class OstraCenter
     }
 
     /// <summary>Whether the device can reach a network; a desktop always may, tests switch it off.</summary>
-    public static bool NetworkReachable { get; set; } = true;
+    public static bool NetworkReachable
+    {
+        get => S.networkReachable;
+        set => S.networkReachable = value;
+    }
 
     private static PreferenceStore Prefs => EngineContext.Current.Preferences;
 

@@ -16,4 +16,5 @@ internal sealed class OstraState
     public List<JObject> logList = [];
     public bool configured;
     public double retryAt;
+    public bool networkReachable = true;
 }

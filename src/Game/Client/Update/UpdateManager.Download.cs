@@ -15,6 +15,11 @@ public sealed partial class UpdateManager
     public void GotoPatchUpdate()
     {
         if (_patchIndexNew is not { } offer || _patchIndexLocal is not { } local) return;
+        if (Dir is null)
+        {
+            Listener?.OnPatchDownloadFail("No data folder to download patches into");
+            return;
+        }
         downloads = _updateType == UpdateType.NoUpdate
             ? offer.Patches.Select(p => (p.Key, p.Value)).ToList()
             : offer.Patches.Where(p => !local.Patches.TryGetValue(p.Key, out var mine) || p.Value.NeedDelete || p.Value.Version > mine.Version)
