@@ -38,10 +38,4 @@ public sealed class ResManager : LongLived<ResManager>
     }
 
     private string? Resolve(string resourceFile) => DownloadedFiles.GetValueOrDefault(PatchName.FromPath(resourceFile));
-
-    protected override void OnDestroy()
-    {
-        if (IsDuplicate) return;
-        Context.Resources.SetPatchedFiles(null);
-    }
 }

@@ -39,6 +39,9 @@ public sealed partial class UpdateManager : LongLived<UpdateManager>
 
     private string? IndexFile => Dir is { } dir ? Path.Combine(dir, IndexFileName) : null;
 
+    // The resource layer starts with the manager, so patched files are in use from the first scene on.
+    protected override void OnFirstAwake() => _ = ResManager.Ins;
+
     public void Init(int versionCode)
     {
         VersionCode = versionCode;
