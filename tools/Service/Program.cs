@@ -29,14 +29,8 @@ try
             await using (var app = await ServiceApp.StartAsync(options))
             {
                 Console.WriteLine($"Cookie Cascade service on {app.Address} ({ServiceStores.Describe(options)}); admin page {app.Address}/admin");
-                var stop = new TaskCompletionSource();
-                Console.CancelKeyPress += (_, e) =>
-                {
-                    e.Cancel = true;
-                    stop.TrySetResult();
-                };
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
-                await stop.Task;
+                // Ctrl+C and SIGTERM end the host; then the store is closed.
+                await app.WaitForShutdownAsync();
             }
             return 0;
     }

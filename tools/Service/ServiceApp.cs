@@ -60,6 +60,8 @@ public sealed class ServiceApp : IAsyncDisposable
         return new ServiceApp(app, store);
     }
 
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();

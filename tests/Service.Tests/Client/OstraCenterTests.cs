@@ -155,4 +155,19 @@ public sealed class OstraCenterTests
         Assert.Equal(0, HttpManager.Ins.Running);
         Assert.Equal(2, OstraCenter.logList.Count);
     }
+
+    [Fact]
+    public async Task The_map_lights_its_feedback_red_point_when_an_answer_waits()
+    {
+        await using var service = await LoopbackService.StartAsync(onPostgres: false);
+        using var game = new OnlineGame(service.Address);
+        game.StartClient();
+        var appId = OstraCenter.AppConfig!.AppID;
+        var id = await service.App.Store.AddFeedbackAsync(new Store.FeedbackMessage(appId, "headless-device", "headless-device", "Hello", 1));
+        await service.AnswerAsync(id, "Hi!");
+
+        game.Use().Context.Scenes.LoadSceneNow(CookieCascade.Game.Meta.MapScene.SceneName);
+        game.Await(() => game.Context.Scene.Roots.Select(r => r.GetBehaviourInChildren<CookieCascade.Game.Meta.MapScene>()).FirstOrDefault(m => m is not null)
+            is { } map && map.feedbackRedPoint.ActiveSelf, "the red point");
+    }
 }

@@ -83,8 +83,13 @@ public sealed partial class MapScene : Behaviour
         coinListener = (_, _) => CountCoinsTo(GameData.Ins?.GetPlayerCoin() ?? 0);
         EventManager.EventCoinChanged.Register(coinListener);
         ShowChapterStars(data);
-        // No feedback service answers on this build, so the red point stays hidden.
+        // Hidden until the service says an answer to the player's feedback is waiting.
         feedbackRedPoint.SetActive(false);
+        if (KivPlugin.OstraCenter.OstraCenter.AppConfig is not null)
+            KivPlugin.OstraCenter.OstraCenter.CheckFeedbackRedPoint(lit =>
+            {
+                if (!feedbackRedPoint.IsDestroyed) feedbackRedPoint.SetActive(lit);
+            });
         adBtn.SetActive(data.GetMapAdStatus());
     }
 
