@@ -12,7 +12,7 @@ public sealed class ServiceOptions
           serve (default)            run the service
           publish DIR                publish the files under DIR as the next patch set (needs --package-version)
           publish-main URL           announce a new main package at URL (needs --package-version)
-          load                       200 simulated clients report for 60 s against a fresh store; prints the figures
+          load                       200 simulated clients report for 60 s; prints the figures and checks every record
         options:
           --data-dir DIR             SQLite store folder (default: $XDG_DATA_HOME/cookie-cascade-service)
           --postgres CONNECTION      use PostgreSQL with this connection string instead of SQLite

@@ -64,13 +64,13 @@ public static partial class OstraCenter
     public static float ReportRetryDelay { get; set; } = 15f;
 
     /// <summary>
-    /// A service on this machine that does not answer is offline play, not a fault: its failures are logged as warnings.
+    /// A service on this machine that does not answer is offline play, not a fault: its failures are plain log lines.
     /// </summary>
     public static bool IsLocalService => Uri.TryCreate(BaseURL, UriKind.Absolute, out var uri) && uri.IsLoopback;
 
     public static void LogFailure(string message)
     {
-        if (IsLocalService) Log.Warn(message);
+        if (IsLocalService) Log.Info(message);
         else Log.Error(message);
     }
 
