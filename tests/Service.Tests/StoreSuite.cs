@@ -161,12 +161,25 @@ public abstract class StoreSuite
         Assert.NotNull((await service.ApiAsync("No.Such", new JsonObject()))["E"]);
         Assert.NotNull((await service.PostFormAsync("/api/update/check", ("P", "{}")))["E"]);
         var huge = new string('x', (int)ServiceApp.MaxRequestBytes + 10);
-        using (var reply = await service.Http.PostAsync("/api", new FormUrlEncodedContent([new("A", "Client.Report"), new("P", huge)])))
-            Assert.False(reply.IsSuccessStatusCode && (await reply.Content.ReadAsStringAsync()).Contains("\"P\"", StringComparison.Ordinal));
+        Assert.False(await AcceptedAsync(service, huge));
         using (var empty = await service.Http.PostAsync("/feedback?appId=cc&udid=d&uid=&token=", new FormUrlEncodedContent([new("message", "  ")])))
             Assert.Equal(HttpStatusCode.BadRequest, empty.StatusCode);
         Assert.Equal(0, await service.App.Store.CountLogRecordsAsync());
         Assert.Empty(await service.App.Store.RecentFeedbackAsync(10));
+    }
+
+    // A body over the limit is answered with an error, or the connection is closed while it is still being sent.
+    private static async Task<bool> AcceptedAsync(LoopbackService service, string param)
+    {
+        try
+        {
+            using var reply = await service.Http.PostAsync("/api", new FormUrlEncodedContent([new("A", "Client.Report"), new("P", param)]));
+            return reply.IsSuccessStatusCode && (await reply.Content.ReadAsStringAsync()).Contains("\"P\"", StringComparison.Ordinal);
+        }
+        catch (HttpRequestException)
+        {
+            return false;
+        }
     }
 
     [SkippableFact]

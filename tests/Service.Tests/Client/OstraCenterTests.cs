@@ -40,7 +40,8 @@ public sealed class OstraCenterTests
         var address = $"http://127.0.0.1:{port}";
         using var game = new OnlineGame(address);
         game.StartClient();
-        game.Await(Idle, "the failed report");
+        game.Await(() => Idle() && game.Context.Logger.Lines.Any(l => l.Message.StartsWith("[OstraCenter] Report failed: ", StringComparison.Ordinal)),
+            "the failed report");
         OstraCenter.SetTodayValid();
         Assert.Equal(["open", "login", "valid"], OstraCenter.logList.Select(r => r["type"].AsString()));
         Assert.Equal(3, JArray.OptParse(game.Context.Preferences.GetString(OstraCenter.PREF_SE_LOG))!.Count);
@@ -121,7 +122,8 @@ public sealed class OstraCenterTests
 
     [Theory]
     [InlineData(31, true)]
-    [InlineData(30, false)]
+    // The wall clock is the machine's and may tick between the test and the start: 29 stands for "30 or less".
+    [InlineData(29, false)]
     [InlineData(-100, false)]
     public void A_start_closes_the_stored_session_only_after_more_than_thirty_seconds_without_a_stamp(int secondsAway, bool closes)
     {

@@ -32,7 +32,7 @@ public sealed class UpdateManagerTests
         var first = Check(game, server);
         // 29 bytes in two files, shown in kilobytes.
         Assert.Equal(["FindPatch test set 0.028", "DownloadFinish", "VerifyStart", "VerifySuccess", "PassUpdate"], first.Calls);
-        Assert.Equal([1, 2], first.Progress.Select(p => p.Current).Distinct());
+        Assert.Equal([(Blue, 1), (Red, 2)], first.Progress.Where(p => p.Progress == 1f).Select(p => (p.Name, p.Current)).Distinct());
         Assert.All(first.Progress, p => Assert.Equal(2, p.Total));
         Assert.Equal(1, UpdateManager.Ins.PatchVersionCode);
         Assert.Equal(Path.Combine(DownloadDir(game), Blue), game.Context.Resources.FindFile("Prefabs/Cookies/blue", ResourceStore.ArtExtensions));

@@ -68,6 +68,8 @@ public sealed partial class UpdateManager
             var temp = Path.Combine(Dir!, ".tmp-" + name);
             File.WriteAllBytes(temp, body);
             File.Move(temp, target, overwrite: true);
+            // A file that arrived within one frame still shows as done on the bar.
+            Listener?.OnPatchDownloadProgress(name, 1f, n, downloads.Count);
             Installed(name, patch);
             Process(index + 1);
         }, progress => Listener?.OnPatchDownloadProgress(name, progress, n, downloads.Count), 0f, HttpManager.MaxDownloadBytes);
