@@ -23,12 +23,28 @@ public sealed class BotCommand : ISimCommand
         var path = Resolve(parsed.File, error);
         if (path is null || !InputFiles.TryReadText(path, LevelLoader.MaxDocumentBytes, error, out var text)) return ExitCodes.BadInput;
         var level = new LevelDocument(path, text, LevelDocument.NumberOf(path));
+        if (!Loads(level, error)) return ExitCodes.BadInput;
         var results = BotRun.Play(level, options.Attempts, options.Seed, options.Policy, options.Jobs, error);
         if (results is null) return ExitCodes.Failed;
         var stats = LevelStats.Of(parsed.File, results);
         if (json) output.WriteLine(JsonSerializer.Serialize(stats, JsonOptions));
         else WriteTable(output, [stats]);
         return ExitCodes.Ok;
+    }
+
+    // A document the loader refuses is bad input, not an attempt that failed.
+    private static bool Loads(LevelDocument level, TextWriter error)
+    {
+        try
+        {
+            new LevelLoader().LoadFromText(level.Json, level.Number);
+            return true;
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"{level.Path}: {e.Message}");
+            return false;
+        }
     }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };

@@ -18,11 +18,13 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public const int TestLevel = 999;
     public const string MissingLevelMessage = "Can not load level data";
 
-    /// <summary>The most rows or columns a board may have: shipped levels have at most 9 and the screen shows about 10
-    /// across; the rest is room for test boards, while a move on the largest still takes milliseconds.</summary>
-    public const int MaxBoardSide = 24;
+    /// <summary>
+    /// The most rows or columns a board may have. Shipped levels have at most 9 and the canvas shows about 9 across;
+    /// from 14 x 14 on, a board of plain cookies now and then cascades past the 120 s a board gets to come to rest.
+    /// </summary>
+    public const int MaxBoardSide = 12;
 
-    /// <summary>The largest level document read: a full 24 x 24 board with every layer, pretty-printed, is under 100 KiB.</summary>
+    /// <summary>The largest level document read: a full 12 x 12 board with every layer, pretty-printed, is under 40 KiB, the rest is room for what the editor adds.</summary>
     public const int MaxDocumentBytes = 1 << 20;
 
     public static LevelLoader? instance => Instance;
