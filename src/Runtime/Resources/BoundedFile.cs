@@ -18,6 +18,7 @@ public static class BoundedFile
     private const int FileTypeMask = 0xF000;
     private const int RegularFileType = 0x8000;
     private const int DirectoryType = 0x4000;
+    private const int NoSuchEntry = 2;
 
     /// <summary>The file's bytes; <see cref="InputFileException"/> naming the path when it is not a regular file of at most <paramref name="maxBytes"/>.</summary>
     public static byte[] ReadBytes(string path, long maxBytes)
@@ -43,8 +44,8 @@ public static class BoundedFile
         return reader.ReadToEnd();
     }
 
-    /// <summary>A size limit as people read it: "1 MiB", "300 bytes".</summary>
-    public static string Describe(long bytes) => bytes switch
+    // A size limit as people read it: "1 MiB", "300 bytes".
+    private static string Describe(long bytes) => bytes switch
     {
         >= 1 << 20 when bytes % (1 << 20) == 0 => $"{bytes >> 20} MiB",
         >= 1 << 10 when bytes % (1 << 10) == 0 => $"{bytes >> 10} KiB",
@@ -66,17 +67,29 @@ public static class BoundedFile
 
     private static (int Type, long Size) Status(string path)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            var status = new byte[256];
-            if (statx(AtCurrentFolder, path, 0, WantTypeAndSize, status) != 0)
-                throw Marshal.GetLastPInvokeError() == 2 ? Missing(path) : new InputFileException($"Can not read {path}: {Marshal.GetLastPInvokeErrorMessage()}");
-            return (BitConverter.ToUInt16(status, ModeOffset) & FileTypeMask, BitConverter.ToInt64(status, SizeOffset));
-        }
+        if (OperatingSystem.IsLinux() && LinuxStatus(path) is { } status) return status;
         // Elsewhere only folders can be told apart; the read limit still holds.
         if (Directory.Exists(path)) return (DirectoryType, 0);
         var file = new FileInfo(path);
         return file.Exists ? (RegularFileType, file.Length) : throw Missing(path);
+    }
+
+    // Null when the C library has no statx (before glibc 2.28).
+    private static (int Type, long Size)? LinuxStatus(string path)
+    {
+        var status = new byte[256];
+        int result;
+        try
+        {
+            result = statx(AtCurrentFolder, path, 0, WantTypeAndSize, status);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+        if (result != 0)
+            throw Marshal.GetLastPInvokeError() == NoSuchEntry ? Missing(path) : new InputFileException($"Can not read {path}: {Marshal.GetLastPInvokeErrorMessage()}");
+        return (BitConverter.ToUInt16(status, ModeOffset) & FileTypeMask, BitConverter.ToInt64(status, SizeOffset));
     }
 
     private static InputFileException Missing(string path) => new($"No such file: {path}");
