@@ -30,7 +30,7 @@ public sealed class LevelSession : IDisposable
     /// <summary>Reads the document and builds its board; null after naming the file and the problem on <paramref name="error"/>.</summary>
     public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error)
     {
-        if (!InputFiles.TryReadText(path, error, out var json)) return null;
+        if (!InputFiles.TryReadText(path, LevelLoader.MaxDocumentBytes, error, out var json)) return null;
         var game = new HeadlessGame(seed);
         var session = new LevelSession(path, json, levelNumber, game);
         if (session.TryRestart(error)) return session;

@@ -92,7 +92,7 @@ public sealed class PlayCommand : ISimCommand
     {
         script = [];
         if (path is null) return true;
-        if (!InputFiles.TryReadText(path, error, out var text)) return false;
+        if (!InputFiles.TryReadText(path, BoardScript.MaxScriptBytes, error, out var text)) return false;
         try
         {
             script = BoardScript.Parse(text);

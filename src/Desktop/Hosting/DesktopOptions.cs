@@ -1,5 +1,6 @@
 using System.Globalization;
 using CookieCascade.Game.Hosting;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Desktop.Hosting;
 
@@ -100,7 +101,7 @@ internal sealed record DesktopOptions
     {
         try
         {
-            return BoardScript.Parse(File.ReadAllText(file));
+            return BoardScript.Parse(BoundedFile.ReadText(file, BoardScript.MaxScriptBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {

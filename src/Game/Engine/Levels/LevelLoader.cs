@@ -18,6 +18,15 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public const int TestLevel = 999;
     public const string MissingLevelMessage = "Can not load level data";
 
+    /// <summary>
+    /// The most rows or columns a board may have. Shipped levels have at most 9 and the canvas shows about 9 across;
+    /// from 14 x 14 on, a board of plain cookies now and then cascades past the 120 s a board gets to come to rest.
+    /// </summary>
+    public const int MaxBoardSide = 12;
+
+    /// <summary>The largest level document read: a full 12 x 12 board with every layer, pretty-printed, is under 40 KiB, the rest is room for what the editor adds.</summary>
+    public const int MaxDocumentBytes = 1 << 20;
+
     public static LevelLoader? instance => Instance;
 
     public int level;
