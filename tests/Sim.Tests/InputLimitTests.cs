@@ -12,14 +12,14 @@ public class InputLimitTests
     [InlineData("play", "fifo.json", "Not a regular file (a device, a FIFO or a socket): ")]
     [InlineData("play", "folder.json", "Not a file but a folder: ")]
     [InlineData("play", "huge.json", "Too big: ")]
-    [InlineData("play", "wide.json", "the board is 13 x 3; \"width\" and \"height\" must be at most 12")]
+    [InlineData("play", "wide.json", "the board is 25 x 3; \"width\" and \"height\" must be at most 24")]
     [InlineData("play --script", "/dev/zero", "Not a regular file (a device, a FIFO or a socket): /dev/zero")]
     [InlineData("play --script", "fifo.json", "Not a regular file")]
     [InlineData("play --script", "huge.json", "has more than the limit of 1 MiB")]
     [InlineData("bench", "fifo.json", "Not a regular file")]
     [InlineData("bot", "/dev/zero", "Not a regular file")]
     [InlineData("bot", "huge.json", "Too big: ")]
-    [InlineData("bot", "wide.json", "the board is 13 x 3")]
+    [InlineData("bot", "wide.json", "the board is 25 x 3")]
     [InlineData("json", "/dev/zero", "Not a regular file")]
     [InlineData("json", "fifo.json", "Not a regular file")]
     [InlineData("json", "huge.json", "has more than the limit of 4 MiB (5,242,880 bytes)")]
@@ -35,7 +35,7 @@ public class InputLimitTests
             case "huge.json":
                 await using (var huge = File.Create(file)) huge.SetLength(5 << 20);
                 break;
-            case "wide.json": dir.Write(input, new LevelGrid(string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat(".", 13)), 3))).ToJson()); break;
+            case "wide.json": dir.Write(input, new LevelGrid(string.Join('\n', Enumerable.Repeat(string.Join(' ', Enumerable.Repeat(".", 25)), 3))).ToJson()); break;
         }
         var level = dir.Write("level.json", new LevelGrid(Boards.Basic).ToJson());
         string[] args = command == "play --script" ? ["play", level, "--script", file] : [command, file, .. command == "bot" ? ["--attempts", "1"] : Array.Empty<string>()];

@@ -19,12 +19,12 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public const string MissingLevelMessage = "Can not load level data";
 
     /// <summary>
-    /// The most rows or columns a board may have. Shipped levels have at most 9 and the canvas shows about 9 across;
-    /// from 14 x 14 on, a board of plain cookies now and then cascades past the 120 s a board gets to come to rest.
+    /// The most rows or columns a board may have. Shipped levels have at most 9, but designers and benchmarks use
+    /// boards up to 24 x 24; beyond that a cascade of plain cookies often runs past the 120 s a board gets to rest.
     /// </summary>
-    public const int MaxBoardSide = 12;
+    public const int MaxBoardSide = 24;
 
-    /// <summary>The largest level document read: a full 12 x 12 board with every layer, pretty-printed, is under 40 KiB, the rest is room for what the editor adds.</summary>
+    /// <summary>The largest level document read: a full 24 x 24 board with every layer, pretty-printed, is under 160 KiB, the rest is room for what the editor adds.</summary>
     public const int MaxDocumentBytes = 1 << 20;
 
     public static LevelLoader? instance => Instance;
