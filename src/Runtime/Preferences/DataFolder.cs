@@ -53,7 +53,7 @@ public sealed class DataFolder : IDisposable
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    throw new DataFolderUnusableException(full, $"can not be created ({e.Message})");
+                    throw new DataFolderUnusableException(full, $"can not be created ({ErrorText.Of(e)})");
                 }
                 break;
         }
@@ -72,7 +72,7 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolder(full, null, $"The data folder {full} can not be written ({lockFile}: {e.Message})");
+            return new DataFolder(full, null, $"The data folder {full} can not be written ({ErrorText.Of(e)})");
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class DataFolder : IDisposable
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new DataFolderUnusableException(path, $"is not a usable path ({e.Message})");
+            throw new DataFolderUnusableException(path, $"is not a usable path ({ErrorText.Of(e)})");
         }
     }
 

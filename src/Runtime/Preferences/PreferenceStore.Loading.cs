@@ -32,7 +32,7 @@ public sealed partial class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refusal($"{file} can not be read ({e.Message}), so it is left as it is");
+            return Refusal($"{file} can not be read ({ErrorText.Of(e)}), so it is left as it is");
         }
         var (damage, dropped) = bytes is null ? ($"it is larger than the limit of {MaxFileBytes} bytes", []) : Parse(bytes);
         if (damage is not null && dropped.Count > 0) damage += $"; dropped {DescribeKeys(dropped)}";
@@ -57,7 +57,7 @@ public sealed partial class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The data folder {folder} can not be created ({e.Message})";
+            return $"The data folder {folder} can not be created ({ErrorText.Of(e)})";
         }
     }
 
@@ -96,7 +96,7 @@ public sealed partial class PreferenceStore
         catch (JsonException e)
         {
             entries.Clear();
-            return ($"not JSON: {e.Message}", []);
+            return ($"not JSON: {ErrorText.Of(e)}", []);
         }
         return (dropped.Count == 0 ? null : "some entries do not read", dropped);
     }
@@ -135,9 +135,10 @@ public sealed partial class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refusal($"{file} is damaged ({damage}) and can not be moved aside ({e.Message})");
+            return Refusal($"{file} is damaged ({damage}) and can not be moved aside ({ErrorText.Of(e)})");
         }
-        Log.Error($"Preferences file was damaged ({damage}); kept it as {Path.GetFileName(aside)} and started with the {EntryCount} that read.");
+        var kept = entries.Count == 0 ? "started from defaults" : $"started with the {EntryCount} that read";
+        Log.Error($"Preferences file was damaged ({damage}); kept it as {Path.GetFileName(aside)} and {kept}.");
         if (entries.Count > 0) Write();
         return null;
     }

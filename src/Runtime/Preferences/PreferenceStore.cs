@@ -125,7 +125,7 @@ public sealed partial class PreferenceStore
         {
             TryDelete(tmp);
             if (SaveProblem is not null) return;
-            SaveProblem = $"Progress can not be saved to {file}: {e.Message}. Changes are kept in memory and saved with the next one that succeeds.";
+            SaveProblem = $"Progress can not be saved to {file}: {ErrorText.Of(e)}. Changes are kept in memory and saved with the next one that succeeds.";
             Log.Error(SaveProblem);
             return;
         }

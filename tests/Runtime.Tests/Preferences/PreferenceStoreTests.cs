@@ -129,8 +129,9 @@ public class PreferenceStoreTests
     {
         using var dir = new TempFolder();
         var file = dir.File(PreferenceStore.FileName);
-        File.WriteAllText(file, "{\"version\":1,\"entries\":{\"coins\":{\"i\":5}}}");
-        using (var grow = new FileStream(file, FileMode.Open)) grow.SetLength(PreferenceStore.MaxFileBytes + 1L);
+        // Valid, but padded past the limit with white space.
+        var json = "{\"version\":1,\"entries\":{\"coins\":{\"i\":5}}}";
+        File.WriteAllText(file, json + new string(' ', PreferenceStore.MaxFileBytes + 1 - json.Length));
 
         var store = new PreferenceStore(dir.Path, Clock);
 
