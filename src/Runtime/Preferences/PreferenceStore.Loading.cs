@@ -41,7 +41,7 @@ public sealed partial class PreferenceStore
         return damage is null ? null : SetAside(file, clock, damage);
     }
 
-    // What is wrong, then what the game does about it: one line for the log and the player.
+    // What is wrong, then what the game does about it, as one line for the log.
     private string Refusal(string problem) => entries.Count == 0
         ? $"{problem}; the game starts from defaults and saves nothing this run."
         : $"{problem}; the game keeps the {EntryCount} that read and saves nothing this run.";
