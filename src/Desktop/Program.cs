@@ -47,6 +47,11 @@ internal static class Program
             StandardStreams.Error.WriteLine(e.Message);
             return ExitCodes.DataFolderInUse;
         }
+        catch (DataFolderUnusableException e)
+        {
+            StandardStreams.Error.WriteLine(e.Message);
+            return ExitCodes.DataFolderUnusable;
+        }
         using (dataFolder) return Run(options, dataRoot, dataFolder);
     }
 
@@ -61,6 +66,7 @@ internal static class Program
                 Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(),
                 ResourceRoots = [Path.Combine(dataRoot, "Resources")],
                 DataFolder = dataFolder.Path,
+                DataFolderReadOnlyReason = dataFolder.ReadOnlyReason,
                 Audio = audio,
                 LogEcho = StandardStreams.Error,
             });

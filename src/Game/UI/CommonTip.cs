@@ -15,12 +15,12 @@ public sealed class CommonTip : Behaviour
     public const float HoldSeconds = 1.2f;
     public const float FadeOutSeconds = 0.6f;
 
-    /// <summary>Shows the text; null when the tip's prefab is missing.</summary>
-    public static CommonTip? Show(string text)
+    /// <summary>Shows the text, held for <paramref name="holdSeconds"/> between the fades; null when the tip's prefab is missing.</summary>
+    public static CommonTip? Show(string text, float holdSeconds = HoldSeconds)
     {
         var context = EngineContext.Current;
         var tip = context.GetSingleton<CommonTip>() ?? Create(context);
-        tip?.Play(text);
+        tip?.Play(text, holdSeconds);
         return tip;
     }
 
@@ -37,7 +37,7 @@ public sealed class CommonTip : Behaviour
         return made?.AddBehaviour(new CommonTip());
     }
 
-    private void Play(string text)
+    private void Play(string text, float holdSeconds)
     {
         Context.Tweens.Kill(Owner);
         Owner.SetAsLastSibling();
@@ -46,7 +46,7 @@ public sealed class CommonTip : Behaviour
         Owner.Alpha = 0f;
         Tweens.Sequence(Owner)
             .Append(Owner.FadeTo(1f, FadeInSeconds).SetEase(Ease.Linear))
-            .AppendInterval(HoldSeconds)
+            .AppendInterval(holdSeconds)
             .Append(Owner.FadeTo(0f, FadeOutSeconds).SetEase(Ease.Linear))
             .OnComplete(() => Owner.SetActive(false));
     }

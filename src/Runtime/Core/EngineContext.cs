@@ -35,7 +35,7 @@ public sealed class EngineContext : IDisposable
         MainThread = new MainThreadQueue();
         previous = current;
         current = this;
-        Preferences = options.DataFolder is null ? new PreferenceStore() : new PreferenceStore(options.DataFolder, WallClock);
+        Preferences = options.DataFolder is null ? new PreferenceStore() : new PreferenceStore(options.DataFolder, WallClock, options.DataFolderReadOnlyReason);
     }
 
     /// <summary>The engine running on this thread.</summary>
