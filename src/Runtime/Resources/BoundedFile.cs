@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace CookieCascade.Runtime;
@@ -10,18 +9,20 @@ namespace CookieCascade.Runtime;
 /// </summary>
 public static class BoundedFile
 {
-    // statx(2): "mode" and "size" sit at the same offsets on every Linux architecture.
-    private const int AtCurrentFolder = -100;
-    private const uint WantTypeAndSize = 0x1 | 0x200;
-    private const int ModeOffset = 28;
-    private const int SizeOffset = 40;
-    private const int FileTypeMask = 0xF000;
-    private const int RegularFileType = 0x8000;
-    private const int DirectoryType = 0x4000;
-    private const int NoSuchEntry = 2;
-
     /// <summary>The file's bytes; <see cref="InputFileException"/> naming the path when it is not a regular file of at most <paramref name="maxBytes"/>.</summary>
     public static byte[] ReadBytes(string path, long maxBytes)
+    {
+        try
+        {
+            return ReadChecked(path, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not InputFileException)
+        {
+            throw new InputFileException($"Can not read {path}: {e.Message}");
+        }
+    }
+
+    private static byte[] ReadChecked(string path, long maxBytes)
     {
         var size = CheckedSize(path, maxBytes);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -54,9 +55,13 @@ public static class BoundedFile
 
     private static long CheckedSize(string path, long maxBytes)
     {
-        var (type, size) = Status(path);
-        if (type == DirectoryType) throw new InputFileException($"Not a file but a folder: {path}");
-        if (type != RegularFileType) throw new InputFileException($"Not a regular file (a device, a FIFO or a socket): {path}");
+        switch (PathKinds.Of(path))
+        {
+            case PathKind.Missing: throw new InputFileException($"No such file: {path}");
+            case PathKind.Directory: throw new InputFileException($"Not a file but a folder: {path}");
+            case PathKind.Special: throw new InputFileException($"Not a regular file (a device, a FIFO or a socket): {path}");
+        }
+        var size = new FileInfo(path).Length;
         if (size > maxBytes) throw TooBig(path, maxBytes, size);
         return size;
     }
@@ -64,36 +69,4 @@ public static class BoundedFile
     private static InputFileException TooBig(string path, long maxBytes, long? size) =>
         new($"Too big: {path} has more than the limit of {Describe(maxBytes)}"
             + (size is { } known ? string.Create(CultureInfo.InvariantCulture, $" ({known:N0} bytes)") : ""));
-
-    private static (int Type, long Size) Status(string path)
-    {
-        if (OperatingSystem.IsLinux() && LinuxStatus(path) is { } status) return status;
-        // Elsewhere only folders can be told apart; the read limit still holds.
-        if (Directory.Exists(path)) return (DirectoryType, 0);
-        var file = new FileInfo(path);
-        return file.Exists ? (RegularFileType, file.Length) : throw Missing(path);
-    }
-
-    // Null when the C library has no statx (before glibc 2.28).
-    private static (int Type, long Size)? LinuxStatus(string path)
-    {
-        var status = new byte[256];
-        int result;
-        try
-        {
-            result = statx(AtCurrentFolder, path, 0, WantTypeAndSize, status);
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return null;
-        }
-        if (result != 0)
-            throw Marshal.GetLastPInvokeError() == NoSuchEntry ? Missing(path) : new InputFileException($"Can not read {path}: {Marshal.GetLastPInvokeErrorMessage()}");
-        return (BitConverter.ToUInt16(status, ModeOffset) & FileTypeMask, BitConverter.ToInt64(status, SizeOffset));
-    }
-
-    private static InputFileException Missing(string path) => new($"No such file: {path}");
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int folder, string path, int flags, uint mask, byte[] status);
 }
