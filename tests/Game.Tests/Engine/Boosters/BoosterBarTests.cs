@@ -111,6 +111,18 @@ public class BoosterBarTests
     }
 
     [Fact]
+    public void A_stock_gained_on_a_locked_button_leaves_only_the_lock_shown()
+    {
+        using var f = new BoosterFixture(Board5, level: 17);
+        f.Data.ChangeItem(RewardType.RainbowBreaker, 1);
+
+        f.Bar.ShowStock(BOOSTER_TYPE.RAINBOW_BREAKER);
+
+        var rainbow = f.Slot(BOOSTER_TYPE.RAINBOW_BREAKER);
+        Assert.Equal((true, false, false), (rainbow.lockObj.ActiveSelf, rainbow.badge.ActiveSelf, rainbow.add.ActiveSelf));
+    }
+
+    [Fact]
     public void Presses_are_ignored_while_the_board_is_busy()
     {
         using var f = new BoosterFixture(Board5, stocks: d => AllStocks(d, 2));
