@@ -186,6 +186,8 @@ public class LevelStartTests
         var slot = popup.slots[booster - 1];
         Assert.False(slot.locked.ActiveSelf);
         Assert.Equal(LocalizedUtil.t(slot.labelKey), slot.lockedText.Text);
+        // Its arrow points at that booster.
+        Assert.Equal(slot.button.Owner.Position.X, help.current!.Find("Arrow")!.Position.X, 1f);
 
         // The press goes through the canvas, as a finger's would, and ends the lesson.
         var at = slot.button.Owner.Position;
