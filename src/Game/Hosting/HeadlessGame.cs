@@ -25,12 +25,19 @@ public sealed class HeadlessGame : IDisposable
 
     public EngineContext Context => Host.Context;
 
+    /// <summary>
+    /// Turns the idle check off on every board opened after it is set: no hint and no reshuffle, so a board left
+    /// without a move stays as it is.
+    /// </summary>
+    public bool NoHints { get; init; }
+
     public Board Board => Board.instance ?? throw new InvalidOperationException("No board is open.");
 
     /// <summary>Opens the play scene on a shipped level; one frame applies the load, the next runs the board's start, then the goals are announced.</summary>
     public void OpenLevel(int level)
     {
         if (!GameScenes.OpenLevel(Context, level)) throw new InvalidOperationException($"Level {level} cannot be loaded; see the log.");
+        ApplyHintSetting();
         Host.RunFrames(2);
         PassGoalAnnouncement();
     }
@@ -39,10 +46,17 @@ public sealed class HeadlessGame : IDisposable
     public void OpenLevelText(string json, int levelNumber)
     {
         Context.Scenes.LoadSceneNow(GameScenes.Splash);
+        ApplyHintSetting();
         LevelLoader.instance!.LoadFromText(json, levelNumber);
         Context.Scenes.LoadScene(GameScenes.Play);
         Host.RunFrames(2);
         PassGoalAnnouncement();
+    }
+
+    // The settings outlive scene loads and are up before the board starts its first idle check.
+    private void ApplyHintSetting()
+    {
+        if (NoHints && Configure.instance is { } settings) settings.showHint = false;
     }
 
     // A built board first announces its goals; play starts when that popup and its dim background have gone

@@ -23,6 +23,13 @@ public sealed partial class MapScene : Behaviour
     public const float CoinCountSeconds = 0.5f;
     public const float FoundTargetSeconds = 0.8f;
 
+    // The band of map heights around the centred level inside which the found-target button stays hidden: from
+    // BandBelow minus the centre's height up to canvasHeight plus BandAbove minus it, where centring sets the map
+    // to canvasHeight / CentringDivisor minus the centre's height. So it is lopsided: further below than above.
+    public const float BandBelow = 500f;
+    public const float BandAbove = 700f;
+    public const float CentringDivisor = 1.12f;
+
     public PopupOpener levelPopup { get; } = new(UILevelPopup.PrefabPath);
 
     public PopupOpener packagePopup { get; } = new(PackagePopup.PrefabPath);
@@ -51,6 +58,9 @@ public sealed partial class MapScene : Behaviour
     public SceneObject adBtn { get; set; } = null!;
 
     public MapLayout layout { get; set; } = new(1);
+
+    /// <summary>The canvas height the found-target band is measured with.</summary>
+    public float canvasHeight { get; set; } = 1920f;
 
     /// <summary>The level the map centres on.</summary>
     public int currentLevel { get; private set; }
@@ -96,7 +106,7 @@ public sealed partial class MapScene : Behaviour
             reportedOffset = scrollContent.Offset;
             EventManager.MapChange.Trigger(scrollContent.Offset);
         }
-        var shown = Math.Abs(scrollContent.Offset - FoundTargetCentre()) > scrollContent.ViewportSize.Y / 2f;
+        var shown = OutsideFoundTargetBand(scrollContent.Offset);
         if (shown && !foundTarget.ActiveSelf) foundTarget.LocalScale = System.Numerics.Vector3.One;
         foundTarget.SetActive(shown);
     }
@@ -146,6 +156,17 @@ public sealed partial class MapScene : Behaviour
         const int chapterStars = GameData.LevelsPerChapter * GameData.MaxStars;
         starSlider.value = stars / (float)chapterStars;
         starText.Text = string.Create(CultureInfo.InvariantCulture, $"{stars}/{chapterStars}");
+    }
+
+    /// <summary>
+    /// Whether the map at this scroll offset lies outside the band around the level it centred on at start. The offset
+    /// grows as the map moves up, as its height does, so the band is measured from the centring offset.
+    /// </summary>
+    public bool OutsideFoundTargetBand(float offset)
+    {
+        var fromCentre = offset - currentPosition;
+        var centred = canvasHeight / CentringDivisor;
+        return fromCentre <= BandBelow - centred || fromCentre >= canvasHeight + BandAbove - centred;
     }
 
     /// <summary>The reachable scroll offset that centres the highest opened level as well as the ends allow.</summary>
