@@ -2,6 +2,7 @@ using CookieCascade.Game.Hosting;
 using System.Runtime.InteropServices;
 using CookieCascade.Desktop.Audio;
 using CookieCascade.Desktop.Hosting;
+using CookieCascade.Desktop.Plugins;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
 
@@ -72,6 +73,7 @@ internal static class Program
             });
             if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
             GameScenes.Register(context);
+            DesktopPlugins.Register(context, dataFolder.Path, options.TVMode);
 
             using var game = new CookieCascadeGame(options, context, Path.Combine(dataRoot, "fonts"));
             // Ctrl+C and kill close the window the normal way, so the data folder and screenshot are finished properly.

@@ -22,6 +22,7 @@ internal sealed record DesktopOptions
           --level N             open the board of level N instead of the title screen
           --script FILE         play a script of moves, keys, clicks and screenshots (see the README)
           --scene NAME          open this scene first (UIDemo shows the interface widgets)
+          --tv                  play as on a TV box: web pages show as QR codes, the keyboard alone plays
           --help                show this text
         """;
 
@@ -51,6 +52,9 @@ internal sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Sets the client configuration's TV mode for this run.</summary>
+    public bool TVMode { get; init; }
+
     /// <summary>Reads the command line; throws <see cref="DesktopOptionsException"/> with a message for the player.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -62,6 +66,7 @@ internal sealed record DesktopOptions
             {
                 "--help" or "-h" => options with { ShowHelp = true },
                 "--stats" => options with { Stats = true },
+                "--tv" => options with { TVMode = true },
                 "--frames" => options with { Frames = ParsePositive(name, ValueOf(args, ref i)) },
                 "--screenshot" => options with { ScreenshotFile = ParsePng(ValueOf(args, ref i)) },
                 "--data-dir" => options with { DataDir = ValueOf(args, ref i) },

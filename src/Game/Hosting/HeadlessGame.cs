@@ -1,3 +1,4 @@
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
@@ -19,7 +20,15 @@ public sealed class HeadlessGame : IDisposable
             ?? throw new InvalidOperationException("No 'data/Resources' folder found above " + AppContext.BaseDirectory), "Resources");
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder });
         GameScenes.Register(Context);
+        Native = HeadlessNativePlugin.Register(Context);
+        Ads = VideoAdsPlugin.Install(Context, new NoVideoProvider());
     }
+
+    /// <summary>The native plug-in's stand-in: it answers "init" at once and records the game's calls.</summary>
+    public HeadlessNativePlugin Native { get; }
+
+    /// <summary>The ads plug-in's stand-in; set its provider to decide how rewarded videos end.</summary>
+    public VideoAdsPlugin Ads { get; }
 
     public HeadlessHost Host { get; }
 

@@ -16,6 +16,7 @@ public static class PlayScene
     public static void Build(EngineContext context)
     {
         LongLivedObjects.Create(context);
+        ModMenu.StartClient(context);
         // The background sits in the world, behind the board, so the board draws over it.
         _ = new SceneObject(context, "Background")
         {

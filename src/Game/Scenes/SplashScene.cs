@@ -66,6 +66,12 @@ public static class SplashScene
             TextStyle = new TextStyle { Size = 76f, Color = PromptColor },
         };
         prompt.AddBehaviour<Breathe>();
+        var version = new SceneObject(context, "Version", canvas)
+        {
+            LocalPosition = new Vector3(0f, -900f, 0f),
+            TextStyle = new TextStyle { Size = 40f, Color = PromptColor },
+        };
+        canvas.AddBehaviour(new ModMenu { versionText = version });
         canvas.AddBehaviour<TapToStart>();
     }
 }

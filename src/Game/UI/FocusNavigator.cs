@@ -20,13 +20,13 @@ public sealed partial class FocusNavigator
     internal FocusNavigator(UIRoot root)
     {
         this.root = root;
-        root.Pointer.PointerWentDown += () => RingVisible = false;
+        root.Pointer.PointerWentDown += () => RingVisible = Client.Client.IsTVMode;
     }
 
     /// <summary>The focused control, or null (then the arrows belong to the board on a page that allows that).</summary>
     public Focusable? Current { get; private set; }
 
-    /// <summary>The ring shows after a key is used and hides when the pointer is used.</summary>
+    /// <summary>The ring shows after a key is used and hides when the pointer is used; on a TV it always shows.</summary>
     public bool RingVisible { get; private set; }
 
     /// <summary>What the keys act on: the top popup, else the top page, else the whole canvas.</summary>
@@ -43,7 +43,11 @@ public sealed partial class FocusNavigator
 
     internal void Step(Input input)
     {
+        // A TV has only the remote: the focus is always somewhere and always shown.
+        if (Client.Client.IsTVMode) RingVisible = true;
         FollowScope();
+        // A popup's controls may not take the focus while it grows in: a TV asks again until one does.
+        if (Client.Client.IsTVMode && Current is null && !AllowsEmptyFocus() && !IsBareCanvas()) SetFocus(DefaultFocus());
         HandleKeys(input);
         ring ??= new FocusRing(root.Owner);
         ring.Follow(Current, RingVisible, root.Context.Clock.UnscaledTime);
@@ -58,8 +62,9 @@ public sealed partial class FocusNavigator
             foreach (var stale in remembered.Keys.Where(k => k.IsDestroyed).ToList()) remembered.Remove(stale);
             scope = now;
             Current = remembered.TryGetValue(now, out var kept) && Usable(kept) ? kept : null;
-            // A keyboard player lands in a new popup at once; a mouse player sees no ring appear.
-            if (Current is null && RingVisible && !AllowsEmptyFocus()) SetFocus(DefaultFocus());
+            // A keyboard player lands in a new popup at once; a mouse player sees no ring appear. A TV's ring always
+            // shows, but a canvas with no page yet is the board's, which soon lends its arrows to the cursor.
+            if (Current is null && RingVisible && !AllowsEmptyFocus() && !(Client.Client.IsTVMode && IsBareCanvas())) SetFocus(DefaultFocus());
         }
         else if (Current is not null && !Usable(Current))
         {
@@ -130,6 +135,8 @@ public sealed partial class FocusNavigator
         var order = ReadingOrder(Collect());
         return order.Count > 0 ? order[0] : null;
     }
+
+    private bool IsBareCanvas() => root.Popups.Top is null && root.TopPage is null;
 
     private bool AllowsEmptyFocus() => root.Popups.Top is null && root.TopPage is { allowEmptyFocus: true };
 

@@ -33,6 +33,7 @@ public sealed class EngineContext : IDisposable
         Rng = new Rng(options.Seed);
         EffectsRng = new Rng(options.Seed ^ EffectsSeedSalt);
         MainThread = new MainThreadQueue();
+        Android = new AndroidBridge(MainThread);
         previous = current;
         current = this;
         Preferences = options.DataFolder is null ? new PreferenceStore() : new PreferenceStore(options.DataFolder, WallClock, options.DataFolderReadOnlyReason);
@@ -82,6 +83,9 @@ public sealed class EngineContext : IDisposable
     public Rng EffectsRng { get; }
 
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>The Android classes the game calls, with the stand-ins the host registered.</summary>
+    public AndroidBridge Android { get; }
 
     /// <summary>Set when the game asked to close (the back key on the map); the host ends the run.</summary>
     public bool QuitRequested { get; private set; }

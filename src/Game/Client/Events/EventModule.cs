@@ -3,23 +3,24 @@ using CookieCascade.Runtime;
 namespace CookieCascade.Game.Client;
 
 /// <summary>
-/// The publish/subscribe bus: one listener chain per event id. One module serves a running game;
-/// <see cref="Install"/> puts it in place, and client events reach it through <see cref="Current"/>.
+/// The publish/subscribe bus, the client's first module: one listener chain per event id. Client events reach the
+/// running client's module through <see cref="Current"/>.
 /// </summary>
-public sealed class EventModule
+public sealed class EventModule : BaseModule
 {
     private readonly Dictionary<int, List<ClientEventListener>> evtMap = new();
 
-    /// <summary>The module of the game running on this thread, or null before one is installed.</summary>
-    public static EventModule? Current => EngineContext.CurrentOrNull?.GetSingleton<EventModule>();
+    /// <summary>The running client's module, or null while there is none.</summary>
+    public static EventModule? Current => Client.Ins?.Event;
 
-    /// <summary>The game's module, made now if it has none yet.</summary>
-    public static EventModule Install(EngineContext context)
+    public void Init(Action cb) => cb();
+
+    public void Ready()
     {
-        if (context.GetSingleton<EventModule>() is { } existing) return existing;
-        var module = new EventModule();
-        context.TryRegisterSingleton(module);
-        return module;
+    }
+
+    public void Destroy()
+    {
     }
 
     public void Register(ClientEvent evt, ClientEventListener listener)

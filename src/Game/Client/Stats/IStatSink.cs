@@ -1,7 +1,9 @@
 namespace CookieCascade.Game.Client;
 
-/// <summary>Where statistics events go: the analytics SDK on a device, the log on the desktop.</summary>
+/// <summary>The statistics SDK: started once with the application id and channel, then sent events.</summary>
 public interface IStatSink
 {
+    void Start(string appId, string channel);
+
     void Event(string id, IReadOnlyDictionary<string, object>? param);
 }

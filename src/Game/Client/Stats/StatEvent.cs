@@ -1,5 +1,3 @@
-using CookieCascade.Runtime;
-
 namespace CookieCascade.Game.Client;
 
 /// <summary>
@@ -28,11 +26,8 @@ public sealed class StatEvent
 
     public string id { get; }
 
-    /// <summary>Sends the event to the running game's sink; ignored while no game runs.</summary>
-    public void Trigger(IReadOnlyDictionary<string, object>? param = null)
-    {
-        if (EngineContext.CurrentOrNull is { } context) StatSinks.Of(context).Sink.Event(id, param);
-    }
+    /// <summary>Sends the event through the running client's native module to the statistics SDK; ignored while no client runs.</summary>
+    public void Trigger(IReadOnlyDictionary<string, object?>? param = null) => Client.Ins?.Native?.Event(id, null, param);
 
-    public void Trigger(string key, object value) => Trigger(new Dictionary<string, object> { [key] = value });
+    public void Trigger(string key, object value) => Trigger(new Dictionary<string, object?> { [key] = value });
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
@@ -6,17 +7,15 @@ using CookieCascade.Runtime;
 namespace CookieCascade.Game.Meta;
 
 /// <summary>Asks the player to rate the game; rating once stops the map from asking again.</summary>
-public sealed partial class FiveStarPopup : Behaviour
+public sealed class FiveStarPopup : Behaviour
 {
     public const string PrefabPath = "Prefabs/MapScene/FiveStarPopup";
     public const string ReviewedKey = "hadAlreadyReview";
 
-    /// <summary>The native bridge opens the store's review page.</summary>
-    partial void OnReviewRequested();
-
     public void LikeClick()
     {
-        OnReviewRequested();
+        // The native side opens the store's review page.
+        NativeModule.Current?.OpenReview();
         PlayerPrefsAES.For(Context).SetBool(ReviewedKey, true);
         Owner.GetBehaviour<Popup>()?.Close();
     }

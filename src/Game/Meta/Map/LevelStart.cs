@@ -1,4 +1,5 @@
 using System.Collections;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -30,9 +31,15 @@ public static class LevelStart
         return true;
     }
 
-    /// <summary>Switches to the board of the loaded level behind the loading picture.</summary>
-    public static void Play(EngineContext context, int level) =>
-        SceneTransition.Start(context, Scenes.GameScenes.Play, () => Scenes.GameScenes.OpenLevel(context, level));
+    /// <summary>
+    /// Switches to the board of the loaded level behind the loading picture; after enough wins a short video is
+    /// announced and played first.
+    /// </summary>
+    public static void Play(EngineContext context, int level)
+    {
+        void Go() => SceneTransition.Start(context, Scenes.GameScenes.Play, () => Scenes.GameScenes.OpenLevel(context, level));
+        if (!AdComing.IsDue() || AdComing.Open(beforePlay: true, Go) is null) Go();
+    }
 
     /// <summary>Waits for the popup to grow in, then switches the tutorial on over it with the level's map step.</summary>
     public static IEnumerator ShowMapTutorialSoon(int level)

@@ -14,7 +14,14 @@ public sealed partial class MapScene
 
     public const int MapAdCoins = 10;
 
-    public void CoinButtonClick() => StatEvent.金币点击.Trigger();
+    public const string QuitConfirmKey = "Map_QuitConfirm";
+
+    /// <summary>The coin display offers free coins for a video.</summary>
+    public void CoinButtonClick()
+    {
+        StatEvent.金币点击.Trigger();
+        OpenOnce(watchAdPopup);
+    }
 
     public void DailyTaskButtonClick()
     {
@@ -43,7 +50,7 @@ public sealed partial class MapScene
     public void FeedbackClick()
     {
         StatEvent.用户反馈.Trigger();
-        Zanweikaifang();
+        NativeModule.OpenFeedback();
     }
 
     public void StarsButtonClick()
@@ -84,8 +91,11 @@ public sealed partial class MapScene
 
     public void Zanweikaifang() => CommonTip.Show(LocalizedUtil.t(NotYetOpenTip));
 
-    /// <summary>The back key: the start popup closes itself first (it is on top); on the bare map it quits.</summary>
-    public void Back() => Context.Quit();
+    /// <summary>
+    /// The back key: the start popup closes itself first (it is on top); on the bare map it asks before quitting,
+    /// since a stray Escape on a desktop would otherwise close the window at once.
+    /// </summary>
+    public void Back() => CommonPopup.Show(LocalizedUtil.t(QuitConfirmKey), Context.Quit);
 
     private static void OpenOnce(PopupOpener opener)
     {

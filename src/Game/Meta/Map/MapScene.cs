@@ -38,6 +38,8 @@ public sealed partial class MapScene : Behaviour
 
     public PopupOpener starsPopup { get; } = new(StarsPopup.PrefabPath);
 
+    public PopupOpener watchAdPopup { get; } = new(WatchAdPopup.PrefabPath);
+
     public SceneObject coinText { get; set; } = null!;
 
     /// <summary>The level buttons, after the road: a button's index among the children is its level.</summary>

@@ -27,7 +27,9 @@ public static partial class MapSceneBuilder
         SoundPrefs.InitialPlayerPrefs(context.Preferences);
         LanguageStartup.Run();
         LongLivedObjects.Create(context);
-        EventModule.Install(context);
+        ModMenu.StartClient(context);
+        // Entering the map hides the banner, whatever showed it.
+        KivAds.Ins.HideBanner();
         RegisterPrefabs(context);
         var canvas = new SceneObject(context, UIRoot.CanvasName) { IsCanvasRoot = true };
         var sky = new SceneObject(context, "Sky", canvas) { Fill = SkyColor };
@@ -40,7 +42,7 @@ public static partial class MapSceneBuilder
         BuildColumn(page.Owner, map);
         BuildBars(page.Owner, map);
         BuildButtons(page.Owner, map);
-        foreach (var opener in new[] { map.levelPopup, map.packagePopup, map.fiveStarPopup, map.starsPopup }) opener.m_canvas = root.Owner;
+        foreach (var opener in new[] { map.levelPopup, map.packagePopup, map.fiveStarPopup, map.starsPopup, map.watchAdPopup }) opener.m_canvas = root.Owner;
         Help.Create(context, root.Owner, onMap: true);
         page.defaultFocus = map.LevelButton(Math.Clamp(GameData.Ins?.GetOpendedLevel() ?? 1, 1, map.layout.maxLevel))?.Owner.GetBehaviour<Focusable>();
     }
@@ -54,6 +56,7 @@ public static partial class MapSceneBuilder
         if (!prefabs.Contains(StarsPopup.PrefabPath)) prefabs.Register(StarsPopup.PrefabPath, StarsPopup.Build);
         if (!prefabs.Contains(NeedStarPopup.PrefabPath)) prefabs.Register(NeedStarPopup.PrefabPath, NeedStarPopup.Build);
         if (!prefabs.Contains(MapTipPopup.PrefabPath)) prefabs.Register(MapTipPopup.PrefabPath, MapTipPopup.Build);
+        WatchAdPopup.Register(context);
         // The level start popup sells begin boosters through the same shop as the play scene.
         UIBoosterPopup.Register(context);
     }

@@ -89,8 +89,7 @@ public sealed class UISettingsPopup : Behaviour
 
     public void Replay() => LevelExit.ToMap(Context, LevelLoader.instance?.level ?? 0);
 
-    /// <summary>The service's feedback page is not reachable yet.</summary>
-    public void FeedbackButtonClick() => CommonTip.Show(LocalizedUtil.t(MapScene.NotYetOpenTip));
+    public void FeedbackButtonClick() => NativeModule.OpenFeedback();
 
     public void LanguageButtonClick()
     {

@@ -3,12 +3,13 @@ using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 using KivPlugin.Localization;
+using GameClient = CookieCascade.Game.Client.Client;
 
 namespace CookieCascade.Game.Meta;
 
 /// <summary>
 /// The language chooser's screen: one row per language, each named in its own language with a tick on the chosen
-/// one, and OK, which asks to restart before the choice is stored.
+/// one, and OK, which asks to restart before the choice is stored and the game starts again in the new language.
 /// </summary>
 public static class LanguageScreen
 {
@@ -38,12 +39,27 @@ public static class LanguageScreen
             chinese = chinese,
             ShowTip = text => CommonTip.Show(text),
             Confirm = (text, confirmed) => CommonPopup.Show(text, confirmed),
-            Quit = context.Quit,
+            Restart = () => RestartInNewLanguage(context),
         });
         ok.AddListener(chooser.OnOkClick);
         popup.defaultFocus = (Localization.Language == LanguageEnum.zht ? chinese : english).Owner.GetBehaviour<Focusable>();
         popup.onBack = popup.Close;
         return root;
+    }
+
+    /// <summary>
+    /// A desktop window restarts in place rather than closing (the phone closes the app for the player to reopen):
+    /// the texts are dropped, so the splash screen settles the language again and loads the new ones.
+    /// </summary>
+    private static void RestartInNewLanguage(EngineContext context)
+    {
+        if (GameClient.Ins is not { } client)
+        {
+            context.Quit();
+            return;
+        }
+        LocalizedDict.UnLoad();
+        client.RestartGame();
     }
 
     private static LangItem Row(SceneObject frame, LanguageEnum language, float y)

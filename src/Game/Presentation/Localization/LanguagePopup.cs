@@ -5,8 +5,8 @@ namespace CookieCascade.Game.Presentation;
 
 /// <summary>
 /// The logic of the language chooser: it marks the current language, lets the player pick another and,
-/// on confirmation, stores the choice and quits; the new language applies at the next start.
-/// The screen that hosts it supplies the tip, the confirmation and the quit.
+/// on confirmation, stores the choice and restarts the game, which starts in the new language.
+/// The screen that hosts it supplies the tip, the confirmation and the restart.
 /// </summary>
 public sealed class LanguagePopup : Behaviour
 {
@@ -22,7 +22,7 @@ public sealed class LanguagePopup : Behaviour
     /// <summary>Shows a text with an OK button that runs the action.</summary>
     public required Action<string, Action> Confirm { get; init; }
 
-    public required Action Quit { get; init; }
+    public required Action Restart { get; init; }
 
     public LanguageEnum currentLang { get; private set; }
 
@@ -53,7 +53,7 @@ public sealed class LanguagePopup : Behaviour
         Confirm(LocalizedUtil.t(LString.Language_RestartGame), () =>
         {
             LanguagePreference.Write(chosen);
-            Quit();
+            Restart();
         });
     }
 

@@ -51,7 +51,7 @@ public class RewardedVideoTests
         button.GetBehaviour<UIButton>()!.Click();
         f.Game.Host.RunFor(0.3);
 
-        Assert.Equal(win, sink.Parameter("结算激励广告点击", StatKeys.Win));
+        Assert.Equal(win.ToString(), sink.Parameter("结算激励广告点击", StatKeys.Win));
         Assert.Equal(Text("WatchAd_NoVideo"), Tip(f.Game.Context));
         Assert.Equal(coins, data.GetPlayerCoin());
         Assert.True(button.ActiveSelf);
@@ -70,16 +70,19 @@ public class RewardedVideoTests
         f.Game.Host.RunFor(1.5);
         var button = f.Board.finalLosePopup.popup!.FindDescendant("WatchAd")!;
         var music = BackgroundMusic.Instance!.m_audioSource!;
-        var provider = new ScriptedVideoProvider(answer) { MusicPlaying = () => music.IsPlaying };
+        var provider = new ScriptedVideoProvider(answer);
         KivAds.Ins.Provider = provider;
         var coins = data.GetPlayerCoin();
         Assert.True(music.IsPlaying);
 
         button.GetBehaviour<ResultAdButton>()!.WatchAdClick();
         f.Game.Host.RunFor(0.3);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(coins, data.GetPlayerCoin());
+        provider.Finish();
+        f.Game.Host.RunFor(0.3);
 
         Assert.Equal([KivAds.KivADPlacementDefault], provider.Placements);
-        Assert.False(provider.MusicPlayingDuringVideo);
         Assert.True(music.IsPlaying);
         Assert.Equal(coins + (watched ? ResultAdButton.Coins : 0), data.GetPlayerCoin());
         Assert.Equal(!watched, button.ActiveSelf);
@@ -91,10 +94,14 @@ public class RewardedVideoTests
     {
         using var world = new MapWorld();
         world.OpenMap();
-        KivAds.Ins.Provider = new ScriptedVideoProvider("{\"Status\": true}");
+        var provider = new ScriptedVideoProvider("{\"Status\": true}");
+        KivAds.Ins.Provider = provider;
         var coins = world.Data.GetPlayerCoin();
 
         world.Map.WatchAdClick();
+        provider.Finish();
+        provider.Finish();
+        world.Host.RunFrame();
 
         Assert.Equal(coins + MapScene.MapAdCoins, world.Data.GetPlayerCoin());
         Assert.False(world.Map.adBtn.ActiveSelf);

@@ -3,23 +3,22 @@ using CookieCascade.Game.Client.Json;
 
 namespace CookieCascade.Game.Tests.Client.Ads;
 
-/// <summary>A ready provider that answers each video with the given finish answer, and records what it saw.</summary>
+/// <summary>A ready provider: a video starts at once and ends with the given answer when the test calls <see cref="Finish"/>.</summary>
 internal sealed class ScriptedVideoProvider(string? finishAnswer) : IVideoProvider
 {
+    private Action<JObject?>? finish;
+
     public List<string> Placements { get; } = [];
-
-    /// <summary>Whether the music played while the video was on, read between its start and its finish.</summary>
-    public bool? MusicPlayingDuringVideo { get; private set; }
-
-    public Func<bool>? MusicPlaying { get; init; }
 
     public bool IsVideoReady() => true;
 
     public void ShowVideo(string placement, Action<JObject?> start, Action<JObject?> finish)
     {
         Placements.Add(placement);
+        this.finish = finish;
         start(null);
-        MusicPlayingDuringVideo = MusicPlaying?.Invoke();
-        finish(JObject.OptParse(finishAnswer));
     }
+
+    /// <summary>Ends the video on screen; a second call answers the same video again, as a faulty plug-in might.</summary>
+    public void Finish() => finish?.Invoke(JObject.OptParse(finishAnswer));
 }

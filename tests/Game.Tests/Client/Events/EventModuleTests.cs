@@ -22,7 +22,7 @@ public class EventModuleTests
     [Fact]
     public void Listeners_run_in_order_once_per_registration_with_the_arguments()
     {
-        EventModule.Install(host.Context);
+        TestClient.Start(host.Context);
         var evt = new ClientEvent();
         var heard = new List<string>();
         void Counted(ClientEvent e, object?[] args) => heard.Add($"counted {e.ID} {args[0]}");
@@ -40,7 +40,7 @@ public class EventModuleTests
     [Fact]
     public void A_failing_listener_is_logged_and_ends_only_that_trigger()
     {
-        var module = EventModule.Install(host.Context);
+        var module = TestClient.Start(host.Context).Event!;
         var evt = new ClientEvent();
         var runs = new List<string>();
         module.Register(evt, (_, _) => runs.Add("first"));
@@ -58,7 +58,7 @@ public class EventModuleTests
     [Fact]
     public void Removing_all_forgets_one_event_or_every_event()
     {
-        var module = EventModule.Install(host.Context);
+        var module = TestClient.Start(host.Context).Event!;
         var one = new ClientEvent();
         var other = new ClientEvent();
         var heard = 0;
@@ -82,10 +82,10 @@ public class EventModuleTests
 
         evt.Register((_, _) => heard++);
         evt.Trigger();
-        EventModule.Install(host.Context);
+        var client = TestClient.Start(host.Context);
         evt.Trigger();
 
         Assert.Equal(0, heard);
-        Assert.Same(EventModule.Current, EventModule.Install(host.Context));
+        Assert.Same(client.Event, EventModule.Current);
     }
 }

@@ -15,6 +15,11 @@ internal sealed class CapturingStatSink : IStatSink
         return sink;
     }
 
+    /// <summary>The application id and channel the SDK was started with, once per start.</summary>
+    public List<(string AppId, string Channel)> Starts { get; } = [];
+
+    public void Start(string appId, string channel) => Starts.Add((appId, channel));
+
     public void Event(string id, IReadOnlyDictionary<string, object>? param) => Events.Add((id, param));
 
     public IReadOnlyList<string> Ids => Events.Select(e => e.Id).ToList();

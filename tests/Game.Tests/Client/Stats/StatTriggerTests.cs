@@ -51,7 +51,8 @@ public class StatTriggerTests
 
         toggle.Button.Click();
 
-        Assert.Equal(!startOn, sink.Parameter(eventId, StatKeys.On));
+        // The SDK takes text and numbers only: a switch's state arrives as "True" or "False".
+        Assert.Equal((!startOn).ToString(), sink.Parameter(eventId, StatKeys.On));
     }
 
     [Fact]

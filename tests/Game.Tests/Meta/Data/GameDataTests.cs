@@ -2,6 +2,7 @@ using CookieCascade.Game.Client;
 using CookieCascade.Game.Client.Json;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Meta;
+using CookieCascade.Game.Tests.Client;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Tests.Meta.Data;
@@ -181,7 +182,7 @@ public class GameDataTests
     public void Every_coin_write_and_only_a_coin_write_tells_the_coin_displays()
     {
         using var game = new PlayerDataHost();
-        EventModule.Install(game.Host.Context);
+        TestClient.Start(game.Host.Context);
         var data = game.StartGameData();
         var heard = 0;
         EventManager.EventCoinChanged.Register((_, _) => heard++);

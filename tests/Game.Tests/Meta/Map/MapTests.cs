@@ -1,5 +1,6 @@
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Meta;
+using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
@@ -68,7 +69,7 @@ public class MapTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_start_popup_first_and_quits_from_the_bare_map()
+    public void The_back_key_closes_the_start_popup_first_and_asks_before_quitting_from_the_bare_map()
     {
         using var world = new MapWorld();
         world.OpenMap();
@@ -79,9 +80,27 @@ public class MapTests
         Assert.Null(world.LevelPopup);
         Assert.False(world.Context.QuitRequested);
 
+        // The first ask is declined with the back key, the second accepted with OK.
         world.Key(Key.Escape);
+        world.Host.RunFor(0.5);
+        Assert.Equal(LocalizedUtil.t(MapScene.QuitConfirmKey), QuitQuestion(world)?.text.Text);
+        world.Key(Key.Escape);
+        world.Host.RunFor(1.0);
+        Assert.Null(QuitQuestion(world));
+        Assert.False(world.Context.QuitRequested);
+        world.Key(Key.Escape);
+        world.Host.RunFor(0.5);
+        // The first key shows the focus ring on OK, the second presses it.
+        world.Key(Key.Enter);
+        Assert.False(world.Context.QuitRequested);
+        world.Key(Key.Enter);
         Assert.True(world.Context.QuitRequested);
     }
+
+    private static CommonPopup? QuitQuestion(MapWorld world) =>
+        world.Context.Scene.FindByName(UIRoot.CanvasName)?.FindDescendant("CommonPopup") is { IsDestroyed: false } popup
+            ? popup.GetBehaviour<CommonPopup>()
+            : null;
 
     [Fact]
     public void The_found_target_button_shows_once_the_current_level_is_out_of_sight_and_scrolls_back_to_it()

@@ -1,5 +1,6 @@
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Scenes;
 using CookieCascade.Game.Tests.Meta.Map;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
@@ -49,9 +50,15 @@ public class LanguageScreenTests
         Assert.False(world.Context.QuitRequested);
 
         world.Key(Key.Enter);
+        world.Host.RunFrames(3);
 
+        // The window stays open: the game starts again from its title screen, in the new language.
         Assert.Equal(other.ToString(), PlayerPrefsAES.For(world.Context).GetString(LanguagePreference.Key));
-        Assert.True(world.Context.QuitRequested);
+        Assert.False(world.Context.QuitRequested);
+        Assert.Equal(GameScenes.Splash, world.Context.Scenes.ActiveScene);
+        Assert.Equal(other, Localization.Language);
+        Assert.Equal(LocalizedUtil.t("Splash_Title"), world.Context.Scene.FindByName("Canvas")!.Find("Title")!.Text);
+        Assert.True(CookieCascade.Game.Client.Client.Ins!.IsReady);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class LanguagePopupTests
                 questions.Add(text);
                 confirm = onOk;
             },
-            Quit = () => quits++,
+            Restart = () => quits++,
         });
     }
 

@@ -1,0 +1,73 @@
+using CookieCascade.Game.Client;
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
+using CookieCascade.Game.Meta;
+using CookieCascade.Game.Scenes;
+using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Tests.Hosting;
+
+public class TvKeyboardTests
+{
+    [Fact]
+    public void On_a_tv_a_new_player_wins_level_one_with_the_remote_keys_alone_and_the_focus_always_shows()
+    {
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        game.Context.TryRegisterSingleton(new ClientConfigOverrides { TVMode = true });
+        game.Context.Scenes.LoadSceneNow(GameScenes.Splash);
+        game.Host.RunFrames(2);
+        var host = game.Host;
+
+        host.TapKey(Key.Enter);
+        Assert.True(host.RunUntil(() => MapScene.instance is not null, 5));
+        host.RunFor(SceneTransition.DefaultDuration + 0.5);
+        // No key has been pressed on the map, yet the focus shows on the current level.
+        Assert.True(UIRoot.instance!.Focus.RingVisible);
+        Assert.NotNull(UIRoot.instance.Focus.Current);
+        host.TapKey(Key.Enter);
+        host.RunFor(0.6);
+        host.TapKey(Key.Enter);
+        Assert.True(host.RunUntil(() => Board.instance is { IsBuilt: true }, 5));
+        var board = Board.instance!;
+        Assert.True(host.RunUntil(() => Help.instance?.current?.Name == "Level 1 Step 1" && board.state == GAME_STATE.WAITING_USER_SWAP, 20));
+
+        host.RunFrame();
+        Assert.Equal("Next", UIRoot.instance!.Focus.Current?.Owner.Name);
+        host.TapKey(Key.Enter); // the welcome's next button has the focus already
+        Assert.Equal("Level 1 Step 2", Help.instance!.current?.Name);
+        while (host.RunUntil(() => board.KeyboardReady || board.winPopup.PopupExists, HeadlessGame.DefaultSettleSeconds) && !board.winPopup.PopupExists)
+        {
+            // The taught swap first, then any swap that makes a run.
+            var swap = Help.instance.current?.Name == "Level 1 Step 2" ? new LegalSwap(1, 3, SWAP_DIRECTION.BOTTOM) : SwapFinder.Find(board).First();
+            var before = board.moveLeft;
+            PlayWithCursor(host, board, swap);
+            Assert.True(host.RunUntil(() => board.moveLeft < before, 10), $"the swap {swap} was not taken");
+        }
+
+        Assert.True(board.AllTargetsMet);
+        var win = board.winPopup.popup!.GetBehaviour<UIWinPopup>()!;
+        host.RunFrame();
+        Assert.True(host.RunUntil(() => win.btns[0].IsActiveAndEnabled, 10));
+        Assert.True(UIRoot.instance!.Focus.RingVisible);
+        Assert.Equal(2, GameData.Ins!.GetOpendedLevel());
+        host.TapKey(Key.Enter);
+        host.RunFor(SceneTransition.DefaultDuration + 1);
+        Assert.Equal(MapScene.SceneName, game.Context.Scenes.ActiveScene);
+    }
+
+    private static void PlayWithCursor(HeadlessHost host, Board board, LegalSwap swap)
+    {
+        for (var i = board.cursorRow; i != swap.Row; i += Math.Sign(swap.Row - i)) host.TapKey(swap.Row > i ? Key.Down : Key.Up);
+        for (var j = board.cursorColumn; j != swap.Column; j += Math.Sign(swap.Column - j)) host.TapKey(swap.Column > j ? Key.Right : Key.Left);
+        Assert.Equal((swap.Row, swap.Column), (board.cursorRow, board.cursorColumn));
+        host.TapKey(Key.Enter);
+        host.TapKey(swap.Direction switch
+        {
+            SWAP_DIRECTION.TOP => Key.Up,
+            SWAP_DIRECTION.BOTTOM => Key.Down,
+            SWAP_DIRECTION.LEFT => Key.Left,
+            _ => Key.Right,
+        });
+    }
+}
