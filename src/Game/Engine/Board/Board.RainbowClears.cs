@@ -63,8 +63,9 @@ public partial class Board
         var breakers = new List<Item>(changingList);
         foreach (var piece in breakers)
         {
-            if (!piece.IsOnBoard || piece.destroying) continue;
-            piece.Destroy(false, orignalHasGrass);
+            // One still shielded by ice from an earlier blast ignores the hit, but its turn takes the same wait, so
+            // the next breaker fires no sooner and the shields of earlier hits may lapse meanwhile.
+            if (piece.IsOnBoard) piece.Destroy(false, orignalHasGrass);
 
             // The next breaker fires only once the board has refilled from this one.
             yield return Wait.Poll(() => destroyingItems <= 0, 0.1f);

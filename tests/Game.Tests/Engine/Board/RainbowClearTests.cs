@@ -105,6 +105,33 @@ public class RainbowClearTests
         Assert.Empty(f.Board.changingList);
     }
 
+    // The rainbow is swapped onto the blue bomb at the bottom; blue (2, 2) and (2, 3) are iced, (0, 0) and (3, 3)
+    // are not. (0, 0) fires first, and the refill of its blast and of the rainbow's cell follows. The two iced bombs'
+    // own turns are absorbed by their ice; as each turn still waits two polls (0.23 s), (3, 3) fires after the
+    // shield of (2, 2) has lapsed, and (2, 2) then blasts (2, 3) as its shield lapses too. Firing two frames apart
+    // instead, (3, 3) would find both shielded and leave two blue bombs on the board.
+    [Fact]
+    public void Converted_breakers_fire_far_enough_apart_for_the_ice_shields_of_earlier_turns_to_lapse()
+    {
+        var rows = BoardFixture.Quiet(6, 6).Replace('b', 'r').Split('\n').Select(r => r.Split(' ')).ToArray();
+        foreach (var (i, j) in new[] { (0, 0), (2, 2), (2, 3), (3, 3) }) rows[i][j] = "b";
+        (rows[5][0], rows[5][1]) = ("*", "b@");
+        var level = new LevelGrid(string.Join('\n', rows.Select(r => string.Join(' ', r))))
+            .Freeze(string.Join('\n', Enumerable.Range(0, 6).Select(i => i == 2 ? ". . 1 1 . ." : ". . . . . .")))
+            .Set("cookies", "0,1,1,1,1,1");
+        using var f = new BoardFixture(level);
+        var log = new DestructionLog(f);
+
+        SwapUntilSpent(f, log, 5, 0, SWAP_DIRECTION.RIGHT);
+        Assert.True(log.RunUntil(() => !f.Board.isPlayTween));
+        var converted = f.Board.changingList.ToArray();
+        Assert.Equal([(0, 0), (2, 2), (2, 3), (3, 3)], converted.Select(p => (p.node!.i, p.node.j)));
+        Assert.True(log.Settle());
+
+        Assert.All(converted, p => Assert.False(p.IsOnBoard));
+        Assert.DoesNotContain(f.Board.nodes, n => n.item?.type == Item.GetBombBreaker(ITEM_TYPE.COOKIE_1) && n.j > 0);
+    }
+
     [Fact]
     public void No_swap_is_taken_while_a_rainbow_still_has_pieces_to_fire()
     {
