@@ -22,12 +22,15 @@ public partial class Board
     private int destroyingStateHolds;
     private GAME_STATE stateBeforeHolds;
 
-    /// <summary>Every destroyable piece of the colour, in board order, is queued and cleared one by one.</summary>
+    /// <summary>
+    /// Every piece of the colour, in board order, is queued and cleared one by one. A treasure of that number stays
+    /// in the queue: it refuses the hit but still takes its turn.
+    /// </summary>
     partial void OnDestroyItemsSameColor(int color, bool grass)
     {
         var pieces = new List<Item>();
         foreach (var node in nodes)
-            if (node.item is { } piece && piece.color == color && piece.Destroyable()) pieces.Add(piece);
+            if (node.item is { } piece && piece.color == color) pieces.Add(piece);
         sameColorList.AddRange(pieces);
         DestroySameColorList(pieces, grass);
     }
