@@ -79,7 +79,8 @@ public static class BoardScript
         }
     }
 
-    private static Key? KeyNamed(string name) => name switch
+    /// <summary>The key a script names, or null.</summary>
+    public static Key? KeyNamed(string name) => name switch
     {
         "enter" => Key.Enter,
         "escape" => Key.Escape,
