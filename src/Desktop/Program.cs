@@ -53,6 +53,7 @@ internal static class Program
     private static int Run(DesktopOptions options, string dataRoot, DataFolder dataFolder)
     {
         EngineContext? context = null;
+        var wallClock = options.Now is { } start ? new MovingWallClock(start) : null;
         var audio = MonoGameAudioOutput.Open(clip => context?.Resources.FindFile(clip, ClipLibrary.Extensions), out var silentReason);
         try
         {
@@ -63,7 +64,10 @@ internal static class Program
                 DataFolder = dataFolder.Path,
                 Audio = audio,
                 LogEcho = StandardStreams.Error,
+                WallClock = wallClock,
             });
+            var running = context;
+            wallClock?.RunWith(() => running.Clock.RealtimeSinceStartup);
             if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
             GameScenes.Register(context);
 
@@ -72,6 +76,8 @@ internal static class Program
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => CloseOnSignal(signal, game));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => CloseOnSignal(signal, game));
             game.Run();
+            // Closing the window ends the scene the way a player leaving does, so what is written on leaving gets written.
+            context.Shutdown();
             if (options.Stats) StandardStreams.Output.WriteLine(game.Stats.Report());
             return game.ExitCode;
         }
