@@ -20,6 +20,7 @@ public sealed class MetaSession : IDisposable
     private readonly ulong seed;
     private readonly VideoOutcome video;
     private int lastTipCount;
+    private CommonTip? lastTip;
 
     private MetaSession(string dataFolder, DateTimeOffset now, ulong seed, VideoOutcome video)
     {
@@ -101,7 +102,11 @@ public sealed class MetaSession : IDisposable
     /// <summary>The text of a tip shown since the last call, or null.</summary>
     public string? TakeTip()
     {
-        if (Context.GetSingleton<CommonTip>() is not { } tip || tip.ShownCount == lastTipCount) return null;
+        if (Context.GetSingleton<CommonTip>() is not { } tip) return null;
+        // A scene load makes a new tip object, whose count starts again.
+        if (!ReferenceEquals(tip, lastTip)) lastTipCount = 0;
+        lastTip = tip;
+        if (tip.ShownCount == lastTipCount) return null;
         lastTipCount = tip.ShownCount;
         return tip.Text;
     }
