@@ -20,6 +20,7 @@ public sealed class MetaSession : IDisposable
     private readonly ulong seed;
     private readonly VideoOutcome video;
     private int lastTipCount;
+    private ulong restarts;
     private CommonTip? lastTip;
 
     private MetaSession(string dataFolder, DateTimeOffset now, ulong seed, VideoOutcome video)
@@ -92,6 +93,7 @@ public sealed class MetaSession : IDisposable
         Context.Shutdown();
         Game.Dispose();
         Clock = new MovingWallClock(moment);
+        restarts++;
         Game = Boot(Clock);
         lastTipCount = 0;
         if (Context.Scenes.ActiveScene == MapScene.SceneName) return true;
@@ -113,7 +115,8 @@ public sealed class MetaSession : IDisposable
 
     private HeadlessGame Boot(MovingWallClock clock)
     {
-        var game = new HeadlessGame(seed, dataFolder: dataFolder, wallClock: clock);
+        // Each start draws afresh (the seed plus the starts before it), as a player's next day would, and still the same every run.
+        var game = new HeadlessGame(seed + restarts, dataFolder: dataFolder, wallClock: clock);
         var context = game.Context;
         clock.RunWith(() => context.Clock.UnscaledTime);
         KivAds.Ins.Provider = new HeadlessVideoProvider(video);

@@ -86,7 +86,7 @@ public sealed class DailyRewardsInterface : Behaviour, IBusy
         var root = new SceneObject(context, "DailyRewardsPopup", parent);
         var view = root.AddBehaviour<DailyRewardsInterface>();
         view.popup = root.AddBehaviour<Popup>();
-        var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("DailyRewardsPopup_Title"), FrameSize);
+        var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("DailyRewardsPopup_Title"), FrameSize, closeName: UIWidgets.CloseBtnName);
         var tiles = new SceneObject(context, "Days", frame);
         // The seventh day's two tiles share one long golden plate, drawn under them.
         RoundedBox.Create(tiles, "SeventhDay", new Vector2(2 * TileStep + 8f, TileSide + 28f), 40f, Color.FromHex("#FFC94D"),

@@ -81,7 +81,7 @@ public sealed class DailyTaskPopup : Behaviour
         var root = new SceneObject(context, "DailyTaskPopup", parent);
         var popup = root.AddBehaviour<Popup>();
         var view = root.AddBehaviour<DailyTaskPopup>();
-        var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("DailyTaskPopup_Title"), FrameSize);
+        var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("DailyTaskPopup_Title"), FrameSize, closeName: UIWidgets.CloseBtnName);
         _ = new SceneObject(context, "Video", frame) { Sprite = "Prefabs/MapScene/icon_video", SpriteSize = new Vector2(120f), LocalPosition = new Vector3(-340f, 280f, 0f) };
         UIWidgets.Label(frame, "Tip", LocalizedUtil.t("DailyTaskPopup_Tip"), 44f, UIPalette.Ink, new Vector3(60f, 300f, 0f), wrap: 620f);
         view.progress = UIWidgets.ProgressBar(frame, "progress", new Vector2(560f, 44f), 0f, new Vector3(-40f, 170f, 0f));

@@ -55,7 +55,7 @@ public sealed partial class GetItemPopup
         view.adBtn = UIWidgets.Button(frame, "adBtn", LocalizedUtil.t("Map_Double"), new Vector2(420f, 130f), ButtonStyle.Green, new Vector3(0f, -420f, 0f));
         _ = new SceneObject(context, "Video", view.adBtn.face!) { Sprite = "Prefabs/MapScene/icon_video", SpriteSize = new Vector2(80f), LocalPosition = new Vector3(-150f, 2f, 0f) };
         view.adBtn.AddListener(view.AdClick);
-        view.closeBtn = UIWidgets.IconButton(frame, "closeBtn", UIWidgets.CloseArt, 104f, ButtonStyle.Red, new Vector3(FrameSize.X / 2f - 34f, top - 34f, 0f));
+        view.closeBtn = UIWidgets.IconButton(frame, UIWidgets.CloseBtnName, UIWidgets.CloseArt, 104f, ButtonStyle.Red, new Vector3(FrameSize.X / 2f - 34f, top - 34f, 0f));
         view.closeBtn.AddListener(view.CloseClick);
 
         popup.onBack = () =>

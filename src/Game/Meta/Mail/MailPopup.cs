@@ -47,13 +47,13 @@ public sealed class MailPopup : Behaviour
         var root = new SceneObject(context, "MailPopup", parent);
         var popup = root.AddBehaviour<Popup>();
         var view = root.AddBehaviour<MailPopup>();
-        var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("MailPopup_Title"), FrameSize);
+        var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("MailPopup_Title"), FrameSize, closeName: UIWidgets.CloseBtnName);
         view.mailscroll = new SceneObject(context, "mailscroll", frame) { LocalPosition = new Vector3(0f, -40f, 0f) }.AddBehaviour<ScrollList>();
         view.mailscroll.ViewportSize = FrameSize - new Vector2(80f, 240f);
         view.nothing = new SceneObject(context, "nothing", frame);
         _ = new SceneObject(context, "Envelope", view.nothing) { Sprite = "Prefabs/Mail/empty_box", SpriteSize = new Vector2(260f), LocalPosition = new Vector3(0f, 80f, 0f) };
         UIWidgets.Label(view.nothing, "Text", LocalizedUtil.t("MailPopup_Nothing"), 52f, UIPalette.InkSoft, new Vector3(0f, -120f, 0f), wrap: 800f);
-        popup.defaultFocus = frame.Find("Close")?.GetBehaviour<Focusable>();
+        popup.defaultFocus = frame.Find(UIWidgets.CloseBtnName)?.GetBehaviour<Focusable>();
         return root;
     }
 }

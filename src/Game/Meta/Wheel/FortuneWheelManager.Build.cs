@@ -29,7 +29,7 @@ public sealed partial class FortuneWheelManager
         var view = root.AddBehaviour<FortuneWheelManager>();
         var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("LuckySpin_Title"), FrameSize, closeButton: false);
         var top = FrameSize.Y / 2f;
-        var close = UIWidgets.IconButton(frame, "closeBtn", UIWidgets.CloseArt, 104f, ButtonStyle.Red, new Vector3(FrameSize.X / 2f - 34f, top - 34f, 0f));
+        var close = UIWidgets.IconButton(frame, UIWidgets.CloseBtnName, UIWidgets.CloseArt, 104f, ButtonStyle.Red, new Vector3(FrameSize.X / 2f - 34f, top - 34f, 0f));
         close.AddListener(view.CloseClick);
         popup.onBack = view.CloseClick;
 

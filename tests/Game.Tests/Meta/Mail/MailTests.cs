@@ -73,7 +73,7 @@ public class MailTests
         world.Press("getBtn", 2.5);
         world.Press("closeBtn", 1);
         Assert.True(world.Popup<MailPopup>()!.nothing.ActiveSelf);
-        world.Press("Close", 1);
+        world.Press("closeBtn", 1);
         Assert.False(MailRedPoint.instance!.Owner.ActiveSelf);
 
         // Quit on the 5th at noon: 6 whole days to the 12th's midnight is short of seven, so no mail (3 would have done the first time).
