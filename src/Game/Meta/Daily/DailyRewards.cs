@@ -79,7 +79,7 @@ public sealed class DailyRewards : LongLived<DailyRewards>
                 continue;
             }
             // A copy, so the stored calendar never shares a node with the table.
-            list[slot.ToString(System.Globalization.CultureInfo.InvariantCulture)] = JToken.Parse(candidates[Context.Rng.Range(0, candidates.Count)].ToString());
+            list[slot.ToString(System.Globalization.CultureInfo.InvariantCulture)] = JToken.Parse(candidates[MetaRandom.For(Context).Range(0, candidates.Count)].ToString());
         }
         makeList = list;
         Prefs.SetLong(END_TIME, TimeUtil.Todaystamp + 7 * ONEDAY);

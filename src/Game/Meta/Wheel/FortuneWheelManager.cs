@@ -117,7 +117,7 @@ public sealed partial class FortuneWheelManager : Behaviour, IBusy
             CommonTip.Show(LocalizedUtil.t(NoCouponKey));
             return;
         }
-        var prize = PrizeFor(luckyConf, Context.Rng.Range(0, 100));
+        var prize = PrizeFor(luckyConf, MetaRandom.For(Context).Range(0, 100));
         if (prize < 0)
         {
             CommonTip.Show(ConfigErrorTip);

@@ -117,8 +117,9 @@ public class FortuneWheelTests
         Assert.Equal(3, world.Data.LuckyTurnNum);
         Assert.Empty(wheel.boxOn);
         Assert.Equal("[]", world.Prefs.GetString(FortuneWheelManager.BOX_ON));
-        Assert.Equal(coins + 300, world.Data.GetPlayerCoin());
-        Assert.True(world.Popup<GetItemPopup>()!.Granted.Count == 4);
+        var box = wheel.baseReward["50"].AsArray();
+        Assert.Equal(box.Count, world.Popup<GetItemPopup>()!.Granted.Count);
+        Assert.Equal(coins + box.Where(r => r["itemId"].AsInt() == (int)RewardType.PlayCoin).Sum(r => r["amount"].AsInt()), world.Data.GetPlayerCoin());
         Assert.All(wheel.boxes.Values, box => Assert.False(box.Light.ActiveSelf || box.Open.ActiveSelf));
     }
 
