@@ -107,7 +107,7 @@ public sealed partial class FortuneWheelManager
         var tip = UIWidgets.Panel(frame, "rewardTip", new Vector2(560f, 300f), new Vector3(0f, TipHiddenY, 0f), radius: 40f);
         view.rewardText = UIWidgets.Label(tip, "rewardText", "", 36f, UIPalette.Ink, new Vector3(0f, 100f, 0f), wrap: 520f);
         view.Items = Enumerable.Range(0, 4)
-            .Select(k => RewardItem.Build(tip, "Item" + (k + 1), 120f, new Vector3((k - 1.5f) * 130f, -30f, 0f)))
+            .Select(k => RewardItem.Build(tip, "Item" + (k + 1), 120f, new Vector3((k - 1.5f) * TipTileStep, -30f, 0f)))
             .ToArray();
         foreach (var item in view.Items) item.Owner.SetActive(false);
         tip.SetActive(false);

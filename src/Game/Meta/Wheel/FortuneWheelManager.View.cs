@@ -15,6 +15,7 @@ public sealed partial class FortuneWheelManager
     public const float TipShownY = -300f;
     public const float TipHiddenY = -1345f;
     public const float BoxSpeed = 1.5f;
+    private const float TipTileStep = 130f;
 
     public SceneObject Circle { get; set; } = null!;
 
@@ -84,6 +85,8 @@ public sealed partial class FortuneWheelManager
             var shown = k < rewardCount && Rewards.TryRead(rewards[k], out _, out _);
             Items[k].Owner.SetActive(shown);
             if (shown && Rewards.TryRead(rewards[k], out var type, out var amount)) Items[k].SetData(type, amount);
+            // The tiles in use stand centred under the text.
+            Items[k].Owner.LocalPosition = new Vector3((k - (rewardCount - 1) / 2f) * TipTileStep, Items[k].Owner.LocalPosition.Y, 0f);
         }
         rewardText.Text = LocalizedUtil.t(BoxRewardKey, box);
         var x = box switch { 5 or 10 => -250f, 35 or 50 => 250f, _ => 0f };
