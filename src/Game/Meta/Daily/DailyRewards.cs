@@ -1,3 +1,4 @@
+using System.Globalization;
 using CookieCascade.Game.Client.Json;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -72,14 +73,14 @@ public sealed class DailyRewards : LongLived<DailyRewards>
         var list = new JObject();
         for (var slot = 0; slot < Slots; slot++)
         {
-            var candidates = rewardList[(slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)].OptArray();
+            var candidates = rewardList[(slot + 1).ToString(CultureInfo.InvariantCulture)].OptArray();
             if (candidates is null || candidates.Count == 0)
             {
                 Log.Error($"\"{ConfigMember}\" has no candidates for slot {slot}; the calendar leaves it empty.");
                 continue;
             }
             // A copy, so the stored calendar never shares a node with the table.
-            list[slot.ToString(System.Globalization.CultureInfo.InvariantCulture)] = JToken.Parse(candidates[MetaRandom.For(Context).Range(0, candidates.Count)].ToString());
+            list[slot.ToString(CultureInfo.InvariantCulture)] = JToken.Parse(candidates[MetaRandom.For(Context).Range(0, candidates.Count)].ToString());
         }
         makeList = list;
         Prefs.SetLong(END_TIME, TimeUtil.Todaystamp + 7 * ONEDAY);
@@ -95,7 +96,7 @@ public sealed class DailyRewards : LongLived<DailyRewards>
     }
 
     /// <summary>The reward in a slot, or null when the slot is empty.</summary>
-    public JObject? Slot(int slot) => makeList[slot.ToString(System.Globalization.CultureInfo.InvariantCulture)].OptObject();
+    public JObject? Slot(int slot) => makeList[slot.ToString(CultureInfo.InvariantCulture)].OptObject();
 
     /// <summary>Claims day <paramref name="dayNum"/> (0 to 6; 6 pays slots 6 and 7) and returns its rewards, doubled.</summary>
     public JArray getReward(int dayNum)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CookieCascade.Game.Client;
 using CookieCascade.Game.Presentation;
@@ -71,7 +72,7 @@ public sealed class DailyTaskPopup : Behaviour
 
     private void MoveSlider(int value, int target)
     {
-        progressText.Text = $"{Math.Min(value, target)}/{target}";
+        progressText.Text = string.Create(CultureInfo.InvariantCulture, $"{Math.Min(value, target)}/{target}");
         if (value == 0) progress.value = 0f;
         else progress.AnimateTo(value / (float)target, SliderSeconds);
     }

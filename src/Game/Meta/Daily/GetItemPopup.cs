@@ -51,7 +51,7 @@ public sealed partial class GetItemPopup : Behaviour, IBusy
     /// <summary>Tiles in use on the page shown.</summary>
     public int count { get; private set; }
 
-    /// <summary>What this popup granted, in order, and whether it offers the double.</summary>
+    /// <summary>What this popup granted when it opened, in order.</summary>
     public IReadOnlyList<(RewardType Type, int Amount)> Granted => granted;
 
     public int page { get; private set; }
@@ -91,6 +91,7 @@ public sealed partial class GetItemPopup : Behaviour, IBusy
             granted.Add((type, amount));
         }
         RefreshCoins();
+        AudioManager.instance?.PopupCompletedAudio();
         ShowPage(0);
         adBtn.Owner.SetActive(false);
         adTip.SetActive(false);
@@ -177,7 +178,11 @@ public sealed partial class GetItemPopup : Behaviour, IBusy
                 if (--remaining == 0) afterLast();
             });
         }
-        if (coins) Pulse(coinAmount.Parent ?? coinAmount);
+        if (coins)
+        {
+            Pulse(coinAmount.Parent ?? coinAmount);
+            AudioManager.instance?.CoinAddAudio();
+        }
         if (other) Pulse(package);
         if (count == 0) afterLast();
     }

@@ -36,12 +36,9 @@ public sealed class RewardItem : Behaviour
 
     public RewardType type { get; private set; }
 
-    public int count { get; private set; }
-
     public void SetData(RewardType rewardType, int rewardAmount)
     {
         type = rewardType;
-        count = rewardAmount;
         icon.Sprite = DailyRewards.IconOf(rewardType);
         amount.Text = "+" + rewardAmount.ToString(CultureInfo.InvariantCulture);
     }

@@ -130,6 +130,7 @@ public sealed partial class FortuneWheelManager : Behaviour, IBusy
         finalAngle = -(sectorsAngles[prize] + FullCircles);
         currentLerpRotationTime = 0f;
         isStarted = true;
+        AudioManager.instance?.ColRowBreakerAudio();
         if (isFree)
         {
             isFree = false;
@@ -152,6 +153,7 @@ public sealed partial class FortuneWheelManager : Behaviour, IBusy
         }
         isStarted = false;
         startAngle = finalAngle % 360f;
+        AudioManager.instance?.Star1Audio();
         PayPrize();
     }
 
