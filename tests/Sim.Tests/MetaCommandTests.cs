@@ -144,4 +144,19 @@ public class MetaCommandTests
         Assert.Equal(Stock(lines[1]), Stock(lines[3]));
         Assert.Equal(tip, lines[3].GetProperty("tip").GetString());
     }
+
+    [Fact]
+    public void A_month_of_daily_play_claims_every_day_and_starts_a_new_calendar_each_week()
+    {
+        using var folder = new TempFolder();
+        var days = Enumerable.Range(0, 30).Select(day => new DateTime(2026, 12, 26, 9, 0, 0).AddDays(day)).ToList();
+        var script = string.Concat(days.Skip(1).Select(day => $"now {day:yyyy-MM-ddTHH:mm:ss}\nrestart\npress signBtn\npress getBtn\npress adBtn\n"));
+        var run = Meta(folder, "press signBtn\npress getBtn\npress adBtn\n" + script, "--now", "2026-12-26T09:00:00");
+
+        Assert.Equal(0, run.Code);
+        var claims = run.JsonLines().Where(line => line.GetProperty("action").GetString() == "press signBtn").ToList();
+        Assert.Equal(30, claims.Count);
+        Assert.All(claims, line => Assert.Equal(2, line.GetProperty("daily").GetProperty("status").GetInt32()));
+        Assert.Equal(Enumerable.Range(0, 30).Select(day => day % 7 + 1), claims.Select(line => line.GetProperty("daily").GetProperty("dayNum").GetInt32()));
+    }
 }
