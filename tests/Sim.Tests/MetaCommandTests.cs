@@ -159,4 +159,19 @@ public class MetaCommandTests
         Assert.All(claims, line => Assert.Equal(2, line.GetProperty("daily").GetProperty("status").GetInt32()));
         Assert.Equal(Enumerable.Range(0, 30).Select(day => day % 7 + 1), claims.Select(line => line.GetProperty("daily").GetProperty("dayNum").GetInt32()));
     }
+
+    [Fact]
+    public void A_data_folder_held_by_a_running_game_or_a_file_given_as_one_exits_2()
+    {
+        using var folder = new TempFolder();
+        using (Runtime.DataFolder.Acquire(folder.Path))
+        {
+            var held = SimRun.Of("meta", "--data-dir", folder.Path, "--now", "2026-12-26T10:00:00");
+            Assert.Equal(2, held.Code);
+            Assert.Contains("already running", held.Error);
+        }
+        var file = SimRun.Of("meta", "--data-dir", folder.Write("prefs", "x"), "--now", "2026-12-26T10:00:00");
+        Assert.Equal(2, file.Code);
+        Assert.Contains("is a file", file.Error);
+    }
 }

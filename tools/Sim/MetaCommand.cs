@@ -39,14 +39,16 @@ public sealed class MetaCommand : ISimCommand
 
         var given = parsed.Text("--data-dir");
         var folder = given ?? Path.Combine(Path.GetTempPath(), "cc-meta-" + Guid.NewGuid().ToString("N"));
-        if (!TryPrepareFolder(folder, error)) return ExitCodes.BadInput;
+        var held = TryAcquire(folder, error);
+        if (held is null) return ExitCodes.BadInput;
         try
         {
-            using var session = MetaSession.Start(folder, now, (ulong)seed, video, error);
+            using var session = MetaSession.Start(held.Path, now, (ulong)seed, video, error);
             return session is null ? ExitCodes.Failed : Play(session, script, output, error);
         }
         finally
         {
+            held.Dispose();
             if (given is null) Directory.Delete(folder, recursive: true);
         }
     }
@@ -131,22 +133,26 @@ public sealed class MetaCommand : ISimCommand
         }
     }
 
-    private static bool TryPrepareFolder(string folder, TextWriter error)
+    // Held like the window holds it, so a game playing on the same folder keeps its saves to itself.
+    private static DataFolder? TryAcquire(string folder, TextWriter error)
     {
         if (File.Exists(folder))
         {
             error.WriteLine($"Option '--data-dir': {folder} is a file, not a folder.");
-            return false;
+            return null;
         }
         try
         {
-            Directory.CreateDirectory(folder);
-            return true;
+            return DataFolder.Acquire(folder);
+        }
+        catch (DataFolderInUseException e)
+        {
+            error.WriteLine($"Option '--data-dir': {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error.WriteLine($"Option '--data-dir': can not use {folder}: {e.Message}");
-            return false;
         }
+        return null;
     }
 }
