@@ -16,6 +16,8 @@ public sealed class DailyTaskPopup : Behaviour
     public const float SliderSeconds = 0.5f;
 
     private const float TileSide = 200f;
+    private const float TileStep = 240f;
+    private const float TilesY = -50f;
     private static readonly Vector2 FrameSize = new(960f, 1000f);
 
     public UIProgressBar progress { get; set; } = null!;
@@ -29,11 +31,14 @@ public sealed class DailyTaskPopup : Behaviour
     protected override void Start()
     {
         var rewards = DailyTask.instance?.GetRewards(TaskType.WatchAD) ?? [];
+        var used = Math.Min(rewards.Count, rewardItems.Length);
         for (var k = 0; k < rewardItems.Length; k++)
         {
-            var shown = k < rewards.Count && Rewards.TryRead(rewards[k], out _, out _);
+            var shown = k < used && Rewards.TryRead(rewards[k], out _, out _);
             rewardItems[k].Owner.SetActive(shown);
             if (shown && Rewards.TryRead(rewards[k], out var type, out var amount)) rewardItems[k].SetData(type, amount);
+            // The tiles in use stand centred.
+            rewardItems[k].Owner.LocalPosition = new Vector3((k - (used - 1) / 2f) * TileStep, TilesY, 0f);
         }
         UpdateView();
     }
@@ -89,7 +94,7 @@ public sealed class DailyTaskPopup : Behaviour
         view.progressText = UIWidgets.Label(frame, "Count", "", 44f, UIPalette.Ink, new Vector3(330f, 170f, 0f));
         var tiles = new SceneObject(context, "Rewards", frame);
         view.rewardItems = Enumerable.Range(0, 3)
-            .Select(k => RewardItem.Build(tiles, "Reward" + (k + 1), TileSide, new Vector3((k - 1) * 240f, -50f, 0f)))
+            .Select(k => RewardItem.Build(tiles, "Reward" + (k + 1), TileSide, new Vector3((k - 1) * TileStep, TilesY, 0f)))
             .ToArray();
         view.goBtn = UIWidgets.Button(frame, "goBtn", LocalizedUtil.t("DailyTask_Go"), new Vector2(380f, 130f), ButtonStyle.Green, new Vector3(0f, -330f, 0f));
         view.goBtn.AddListener(view.GoClick);

@@ -189,9 +189,9 @@ public sealed partial class FortuneWheelManager : Behaviour, IBusy
         RefreshView();
     }
 
+    /// <summary>Closes the popup unless the wheel is turning; the button clicks by itself, like every button.</summary>
     public void CloseClick()
     {
-        ButtonClickAudio();
         if (!isStarted) Owner.GetBehaviour<Popup>()?.Close();
     }
 
