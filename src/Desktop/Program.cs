@@ -59,6 +59,7 @@ internal static class Program
     private static int Run(DesktopOptions options, string dataRoot, DataFolder dataFolder)
     {
         EngineContext? context = null;
+        var wallClock = options.Now is { } start ? new MovingWallClock(start) : null;
         var audio = MonoGameAudioOutput.Open(clip => context?.Resources.FindFile(clip, ClipLibrary.Extensions), out var silentReason);
         try
         {
@@ -70,7 +71,10 @@ internal static class Program
                 DataFolderReadOnlyReason = dataFolder.ReadOnlyReason,
                 Audio = audio,
                 LogEcho = StandardStreams.Error,
+                WallClock = wallClock,
             });
+            var running = context;
+            wallClock?.RunWith(() => running.Clock.RealtimeSinceStartup);
             if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
             GameScenes.Register(context);
             DesktopPlugins.Register(context, dataFolder.Path, options.TVMode);
@@ -80,6 +84,8 @@ internal static class Program
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => CloseOnSignal(signal, game));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => CloseOnSignal(signal, game));
             game.Run();
+            // Closing the window ends the scene the way a player leaving does, so what is written on leaving gets written.
+            context.Shutdown();
             if (options.Stats) StandardStreams.Output.WriteLine(game.Stats.Report());
             return game.ExitCode;
         }

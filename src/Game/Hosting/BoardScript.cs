@@ -93,7 +93,8 @@ public static class BoardScript
         throw new FormatException($"line {line}: '{text}' is not a wait of 0 to {MaxWaitSeconds} seconds");
     }
 
-    private static Key? KeyNamed(string name) => name switch
+    /// <summary>The key a script names, or null.</summary>
+    public static Key? KeyNamed(string name) => name switch
     {
         "enter" => Key.Enter,
         "escape" => Key.Escape,

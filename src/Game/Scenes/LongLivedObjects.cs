@@ -19,5 +19,7 @@ public static class LongLivedObjects
         new SceneObject(context, "AudioManager").AddBehaviour<AudioManager>();
         new SceneObject(context, "BackgroundMusic").AddBehaviour<BackgroundMusic>();
         new SceneObject(context, "SaveProblemNotice").AddBehaviour<SaveProblemNotice>();
+        new SceneObject(context, "DailyRewards").AddBehaviour<DailyRewards>();
+        new SceneObject(context, "DailyTask").AddBehaviour<DailyTask>();
     }
 }

@@ -24,6 +24,9 @@ public sealed class CommonTip : Behaviour
         return tip;
     }
 
+    /// <summary>How many tips were shown in this run, so a watcher can tell a new one from the last.</summary>
+    public int ShownCount { get; private set; }
+
     /// <summary>The text being shown.</summary>
     public string? Text => Label.Text;
 
@@ -39,6 +42,7 @@ public sealed class CommonTip : Behaviour
 
     private void Play(string text, float holdSeconds)
     {
+        ShownCount++;
         Context.Tweens.Kill(Owner);
         Owner.SetAsLastSibling();
         Owner.SetActive(true);

@@ -42,6 +42,13 @@ public static partial class UIWidgets
         return toggle;
     }
 
+    /// <summary>Paints a button's base and face grey: it still clicks, but says it has nothing more to give.</summary>
+    public static void SetGrey(SceneObject button)
+    {
+        if (button.GetBehaviour<RoundedBox>() is { } box) box.Color = button.Name == "Base" ? UIPalette.TrackDeep : UIPalette.Off;
+        foreach (var child in button.Children) SetGrey(child);
+    }
+
     private static UIButton ButtonBody(SceneObject parent, string name, Vector2 size, ButtonStyle style, Vector3 position, bool clickSound = true)
     {
         var context = parent.Context;

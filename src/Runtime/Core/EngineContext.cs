@@ -92,6 +92,14 @@ public sealed class EngineContext : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Closes the game the way closing its window does: every object is destroyed and told so.</summary>
+    public void Shutdown()
+    {
+        current = this;
+        Scene.DestroyAll();
+        Behaviours.RemoveDestroyed();
+    }
+
     /// <summary>Makes this the engine of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 

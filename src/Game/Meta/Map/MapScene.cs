@@ -40,6 +40,18 @@ public sealed partial class MapScene : Behaviour
 
     public PopupOpener watchAdPopup { get; } = new(WatchAdPopup.PrefabPath);
 
+    public PopupOpener luckySpinPopup { get; } = new(FortuneWheelManager.PrefabPath);
+
+    public PopupOpener dailyTaskPopup { get; } = new(DailyTaskPopup.PrefabPath);
+
+    public PopupOpener dailyRewardPopup { get; } = new(DailyRewardsInterface.PrefabPath);
+
+    public PopupOpener mailPopup { get; } = new(MailPopup.PrefabPath);
+
+    /// <summary>Every opener of the map's popups, so the builder can give them the canvas.</summary>
+    public IEnumerable<PopupOpener> Openers =>
+        [levelPopup, packagePopup, fiveStarPopup, starsPopup, watchAdPopup, luckySpinPopup, dailyTaskPopup, dailyRewardPopup, mailPopup];
+
     public SceneObject coinText { get; set; } = null!;
 
     /// <summary>The level buttons, after the road: a button's index among the children is its level.</summary>
@@ -93,6 +105,9 @@ public sealed partial class MapScene : Behaviour
         coinListener = (_, _) => CountCoinsTo(GameData.Ins?.GetPlayerCoin() ?? 0);
         EventManager.EventCoinChanged.Register(coinListener);
         ShowChapterStars(data);
+        // A prize whose spin the last run was closed in the middle of is paid first, then today's gift is offered.
+        FortuneWheelManager.PayPendingPrize(Context);
+        if (DailyRewards.instance is { IsGetReward: false }) OpenOnce(dailyRewardPopup);
         // No feedback service answers on this build, so the red point stays hidden.
         feedbackRedPoint.SetActive(false);
         adBtn.SetActive(data.GetMapAdStatus());

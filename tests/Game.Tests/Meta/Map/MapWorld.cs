@@ -20,6 +20,8 @@ internal sealed class MapWorld : IDisposable
         Game = new HeadlessGame(1, RepoPaths.Resources);
         Context.Scenes.LoadSceneNow(GameScenes.Splash);
         Host.RunFrame();
+        // Today's gift counts as taken, so the sign-in calendar does not open over the map these tests look at.
+        PlayerPrefsAES.For(Context).SetLong(DailyRewards.LAST_REWARD_TIME, TimeUtil.Timestamp);
         if (extraLevels.Length == 0) return;
         extraRoot = Path.Combine(Path.GetTempPath(), "map-levels-" + Guid.NewGuid().ToString("N"));
         var levelOne = Path.Combine(RepoPaths.Resources, "Levels", "Level_50", "1.json");
