@@ -77,7 +77,7 @@ internal static class Program
             wallClock?.RunWith(() => running.Clock.RealtimeSinceStartup);
             if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
             GameScenes.Register(context);
-            DesktopPlugins.Register(context, dataFolder.Path, options.TVMode);
+            DesktopPlugins.Register(context, dataFolder.Path, options.TVMode, writable: !context.Preferences.SavesNothing);
 
             using var game = new CookieCascadeGame(options, context, Path.Combine(dataRoot, "fonts"));
             // Ctrl+C and kill close the window the normal way, so the data folder and screenshot are finished properly.

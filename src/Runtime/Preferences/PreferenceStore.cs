@@ -50,6 +50,9 @@ public sealed partial class PreferenceStore
 
     public string? FilePath => file;
 
+    /// <summary>True when this run writes nothing to the data folder: the store was refused its file at the start.</summary>
+    public bool SavesNothing => saveRefusal is not null;
+
     public int Count => entries.Count;
 
     /// <summary>

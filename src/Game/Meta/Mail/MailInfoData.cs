@@ -1,3 +1,4 @@
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Client.Json;
 using CookieCascade.Runtime;
 

@@ -1,3 +1,4 @@
+using CookieCascade.Game.Client;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Meta;

@@ -76,7 +76,7 @@ public sealed partial class MapScene
 
     private void OnMapAdWatched()
     {
-        GetItemPopup.Show(Rewards.List((RewardType.PlayCoin, MapAdCoins)), false);
+        GetItemPopup.Show(Rewards.List((RewardType.PlayCoin, MapAdCoins)), true);
         GameData.Ins?.SetAdTime();
         adBtn.SetActive(false);
         StartRoutine(ShowAdButtonLater(), nameof(ShowAdButtonLater));

@@ -1,3 +1,4 @@
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Tests.Meta.Daily;
 

@@ -50,6 +50,10 @@ internal sealed class MapWorld : IDisposable
         ? popup.GetBehaviour<UILevelPopup>()
         : null;
 
+    /// <summary>The open popup's behaviour of that kind, or null.</summary>
+    public T? Popup<T>() where T : class =>
+        UIRoot.instance?.Popups.All.Where(p => !p.IsClosing).Select(p => p.Owner.GetBehaviour<T>()).LastOrDefault(b => b is not null);
+
     public string? Tip => Context.GetSingleton<CommonTip>() is { IsActiveAndEnabled: true } tip ? tip.Text : null;
 
     /// <summary>Gives every level of the range this many stars.</summary>
