@@ -22,9 +22,24 @@ public class TvKeyboardTests
         host.TapKey(Key.Enter);
         Assert.True(host.RunUntil(() => MapScene.instance is not null, 5));
         host.RunFor(SceneTransition.DefaultDuration + 0.5);
-        // No key has been pressed on the map, yet the focus shows on the current level.
-        Assert.True(UIRoot.instance!.Focus.RingVisible);
-        Assert.NotNull(UIRoot.instance.Focus.Current);
+        // A new player's first map opens today's gift, the focus shown on its claim button before any key.
+        var focus = UIRoot.instance!.Focus;
+        Assert.True(focus.RingVisible);
+        Assert.Equal("signBtn", focus.Current?.Owner.Name);
+        host.TapKey(Key.Enter);
+        Assert.True(host.RunUntil(() => focus.Current?.Owner.Name == "getBtn", 2));
+        host.TapKey(Key.Enter);
+        var reward = UIRoot.instance.Popups.Top!.Owner.GetBehaviour<GetItemPopup>()!;
+        Assert.True(host.RunUntil(() => reward.closeBtn.IsActiveAndEnabled, 5));
+        Assert.True(focus.RingVisible);
+        Assert.NotNull(focus.Current);
+        host.TapKey(Key.Escape); // the remote's back key does what the close button does
+        Assert.True(host.RunUntil(() => UIRoot.instance.Popups.Top is null, 5));
+        Assert.Equal(DailyStatus.AlreadyGet, DailyRewards.instance!.dailyStatus);
+        // Back on the map, the focus shows on the current level.
+        host.RunFrame();
+        Assert.True(focus.RingVisible);
+        Assert.NotNull(focus.Current);
         host.TapKey(Key.Enter);
         host.RunFor(0.6);
         host.TapKey(Key.Enter);

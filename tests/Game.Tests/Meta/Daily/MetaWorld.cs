@@ -102,7 +102,7 @@ internal sealed class MetaWorld : IDisposable
     private HeadlessGame Boot()
     {
         var game = new HeadlessGame(7, RepoPaths.Resources, folder, Clock);
-        KivAds.Ins.Provider = new ScriptedVideoProvider(VideoAnswer);
+        KivAds.Ins.Provider = new ScriptedVideoProvider(VideoAnswer) { EndsAtOnce = true };
         game.Context.Scenes.LoadSceneNow(GameScenes.Splash);
         game.Host.RunFrame();
         return game;
