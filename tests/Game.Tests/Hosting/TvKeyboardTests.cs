@@ -56,7 +56,7 @@ public class TvKeyboardTests
             // The taught swap first, then any swap that makes a run.
             var swap = Help.instance.current?.Name == "Level 1 Step 2" ? new LegalSwap(1, 3, SWAP_DIRECTION.BOTTOM) : SwapFinder.Find(board).First();
             var before = board.moveLeft;
-            PlayWithCursor(host, board, swap);
+            CursorPlay.Swap(host, board, swap);
             Assert.True(host.RunUntil(() => board.moveLeft < before, 10), $"the swap {swap} was not taken");
         }
 
@@ -69,20 +69,5 @@ public class TvKeyboardTests
         host.TapKey(Key.Enter);
         host.RunFor(SceneTransition.DefaultDuration + 1);
         Assert.Equal(MapScene.SceneName, game.Context.Scenes.ActiveScene);
-    }
-
-    private static void PlayWithCursor(HeadlessHost host, Board board, LegalSwap swap)
-    {
-        for (var i = board.cursorRow; i != swap.Row; i += Math.Sign(swap.Row - i)) host.TapKey(swap.Row > i ? Key.Down : Key.Up);
-        for (var j = board.cursorColumn; j != swap.Column; j += Math.Sign(swap.Column - j)) host.TapKey(swap.Column > j ? Key.Right : Key.Left);
-        Assert.Equal((swap.Row, swap.Column), (board.cursorRow, board.cursorColumn));
-        host.TapKey(Key.Enter);
-        host.TapKey(swap.Direction switch
-        {
-            SWAP_DIRECTION.TOP => Key.Up,
-            SWAP_DIRECTION.BOTTOM => Key.Down,
-            SWAP_DIRECTION.LEFT => Key.Left,
-            _ => Key.Right,
-        });
     }
 }
