@@ -48,12 +48,18 @@ internal static class Program
             StandardStreams.Error.WriteLine(e.Message);
             return ExitCodes.DataFolderInUse;
         }
+        catch (DataFolderUnusableException e)
+        {
+            StandardStreams.Error.WriteLine(e.Message);
+            return ExitCodes.DataFolderUnusable;
+        }
         using (dataFolder) return Run(options, dataRoot, dataFolder);
     }
 
     private static int Run(DesktopOptions options, string dataRoot, DataFolder dataFolder)
     {
         EngineContext? context = null;
+        var wallClock = options.Now is { } start ? new MovingWallClock(start) : null;
         var audio = MonoGameAudioOutput.Open(clip => context?.Resources.FindFile(clip, ClipLibrary.Extensions), out var silentReason);
         try
         {
@@ -62,18 +68,24 @@ internal static class Program
                 Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(),
                 ResourceRoots = [Path.Combine(dataRoot, "Resources")],
                 DataFolder = dataFolder.Path,
+                DataFolderReadOnlyReason = dataFolder.ReadOnlyReason,
                 Audio = audio,
                 LogEcho = StandardStreams.Error,
+                WallClock = wallClock,
             });
+            var running = context;
+            wallClock?.RunWith(() => running.Clock.RealtimeSinceStartup);
             if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
             GameScenes.Register(context);
-            DesktopPlugins.Register(context, dataFolder.Path, options.TVMode);
+            DesktopPlugins.Register(context, dataFolder.Path, options.TVMode, writable: !context.Preferences.SavesNothing);
 
             using var game = new CookieCascadeGame(options, context, Path.Combine(dataRoot, "fonts"));
             // Ctrl+C and kill close the window the normal way, so the data folder and screenshot are finished properly.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => CloseOnSignal(signal, game));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => CloseOnSignal(signal, game));
             game.Run();
+            // Closing the window ends the scene the way a player leaving does, so what is written on leaving gets written.
+            context.Shutdown();
             if (options.Stats) StandardStreams.Output.WriteLine(game.Stats.Report());
             return game.ExitCode;
         }

@@ -83,6 +83,40 @@ public class PlayCommandTests
         Assert.All(lines, l => Assert.False(l.GetProperty("lockSwap").GetBoolean()));
     }
 
+    // One move on the board: (1, 2) up lines up the reds of row 0. Nothing else makes a run.
+    private const string OneMove = """
+        r r b o b
+        g p r p g
+        o b o b o
+        p g p g p
+        """;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_record_gives_the_hint_and_the_goal_icons_in_flight_and_no_hints_turns_the_idle_check_off(bool noHints)
+    {
+        using var dir = new TempFolder();
+        var level = dir.Write("one-move.json", new LevelGrid(OneMove).ToJson());
+        // Past the hint delay, so the hint has been searched for and shown.
+        var script = dir.Write("moves.txt", "wait 6\n");
+
+        var run = SimRun.Of(noHints ? ["play", level, "--script", script, "--no-hints"] : ["play", level, "--script", script]);
+
+        Assert.Equal(0, run.Code);
+        var lines = run.JsonLines();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, l => Assert.Equal(
+            ["step", "action", "state", "moveLeft", "score", "targetsLeft", "lockSwap", "boosterArmed", "popup", "coins", "hint", "flyingItems",
+                "rows", "columns", .. Grids],
+            l.EnumerateObject().Select(p => p.Name)));
+        // The board rests only with every goal icon landed.
+        Assert.All(lines, l => Assert.Equal(0, l.GetProperty("flyingItems").GetInt32()));
+        var hint = lines[1].GetProperty("hint").EnumerateArray().Select(cell => (cell[0].GetInt32(), cell[1].GetInt32())).ToHashSet();
+        if (noHints) Assert.Empty(hint);
+        else Assert.Equal([(0, 0), (0, 1), (1, 2)], hint.Order());
+    }
+
     [Fact]
     public void A_booster_line_presses_the_bar_button_and_the_record_shows_the_armed_booster()
     {

@@ -37,6 +37,20 @@ public class ValidateCommandTests
         { ". . . .\n. . . .\n. . . .", "target_1=11,2", "goal 1: 2 gingerbreads" },
         { ". . . .\n. . . .\n. . . .", "score_2_star=1000", "stars: the thresholds 1000, 1000, 6000 do not rise" },
         { ". . . .\n. . . .\n. . . .", "target_band=high", "band: \"target_band\" is \"high\"" },
+        { ". . . .\n. . . .\n. . . .", "target_3=20,5", "goal 3: an amount of 5 with no goal type (1 to 15) in \"target_3\"" },
+        { ". . . .\n. . . .\n. . . .", "target_1=2,0,1", "goal 1: an amount of 0 in \"target_1\", met before the first move" },
+        { ". . . .\n. . . .\n. . . .", "target_1=4,-3", "goal 1: an amount of -3 in \"target_1\"" },
+        { ". . . .\n. . . .\n. . . .", "target_1=0", "goals: \"target_1\" to \"target_4\" set no goal" },
+        { ". . . .\n. . . .\n. . . .", "moves=0", "moves: \"moves\" is 0; a level needs at least one move" },
+        { ". . . .\n. . . .\n. . . .", "moves=-4", "moves: \"moves\" is -4" },
+        { ". . . .\n. . . .\n. . . .", "collectible_collect_marker=0,4", "markers: \"collectible_collect_marker\" names column 4, outside the board's columns 0 to 3" },
+        { ". . . .\n. . . .\n. . . .", "collectible_generate_marker=-1", "markers: \"collectible_generate_marker\" names column -1" },
+        { ". . . .\n. . . .\n. . . .", "gingerbread_generate_marker=3,9", "markers: \"gingerbread_generate_marker\" names column 9" },
+        { ". . . .\n. . . .\n. . . .", "collectible_collect_node_marker=11,12", "markers: \"collectible_collect_node_marker\" names cell 12, outside the board's cells 0 to 11" },
+        { ". . . .\n. . . .\n. . . .", "collectible_collect_node_marker=0,11;collectible_collect_marker=3", "" },
+        { ". . . .\n. . . .\n. . . .", "cookies=1,1,1,1,1,1,1;cookies_weight=1,1,1,1,1,1,1", "colours: \"cookies\" flags colour 7, but there are six colours" },
+        { ". . . .\n. . . .\n. . . .", "box_cookies=0,0,0,0,0,0,0,1", "colours: \"box_cookies\" flags colour 8" },
+        { ". . . .\n. . . .\n. . . .", "cookies=1,1,1,1,1,1,0;cookies_weight=1,1,1,1,1,1,1", "" },
     };
 
     /// <summary>Each case is a board and its properties ("key=value;..."), and the failure expected, or none.</summary>

@@ -42,6 +42,8 @@ public static class BoardSnapshot
             if (LevelSession.OpenPopup is { } popup) json.WriteString("popup", popup.Owner.Name);
             else json.WriteNull("popup");
             json.WriteNumber("coins", GameData.Ins?.PlayerCoin ?? 0);
+            WriteHint(json, board);
+            json.WriteNumber("flyingItems", board.flyingItems);
             var level = board.Level;
             json.WriteNumber("rows", level.row);
             json.WriteNumber("columns", level.column);
@@ -49,6 +51,21 @@ public static class BoardSnapshot
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    // The cells of the hint the idle check found, in the order it found them; a piece already gone has no cell.
+    private static void WriteHint(Utf8JsonWriter json, Board board)
+    {
+        json.WriteStartArray("hint");
+        foreach (var piece in board.hintItems)
+        {
+            if (piece.IsDestroyed || piece.node is not { } cell) continue;
+            json.WriteStartArray();
+            json.WriteNumberValue(cell.i);
+            json.WriteNumberValue(cell.j);
+            json.WriteEndArray();
+        }
+        json.WriteEndArray();
     }
 
     private static void WriteGrid(Utf8JsonWriter json, string name, Board board, Func<Node, int> value)

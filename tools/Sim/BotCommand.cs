@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using CookieCascade.Game.Engine;
 
 namespace CookieCascade.Sim;
 
@@ -20,14 +21,30 @@ public sealed class BotCommand : ISimCommand
         var parsed = CommandArguments.Parse(args.Where(a => a != JsonFlag).ToList(), BotOptions.Names, Usage, error);
         if (parsed is null || BotOptions.Read(parsed, 20, error) is not { } options) return ExitCodes.BadInput;
         var path = Resolve(parsed.File, error);
-        if (path is null || !InputFiles.TryReadText(path, error, out var text)) return ExitCodes.BadInput;
+        if (path is null || !InputFiles.TryReadText(path, LevelLoader.MaxDocumentBytes, error, out var text)) return ExitCodes.BadInput;
         var level = new LevelDocument(path, text, LevelDocument.NumberOf(path));
+        if (!Loads(level, error)) return ExitCodes.BadInput;
         var results = BotRun.Play(level, options.Attempts, options.Seed, options.Policy, options.Jobs, error);
         if (results is null) return ExitCodes.Failed;
         var stats = LevelStats.Of(parsed.File, results);
         if (json) output.WriteLine(JsonSerializer.Serialize(stats, JsonOptions));
         else WriteTable(output, [stats]);
         return ExitCodes.Ok;
+    }
+
+    // A document the loader refuses is bad input, not an attempt that failed.
+    private static bool Loads(LevelDocument level, TextWriter error)
+    {
+        try
+        {
+            new LevelLoader().LoadFromText(level.Json, level.Number);
+            return true;
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"{level.Path}: {e.Message}");
+            return false;
+        }
     }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };

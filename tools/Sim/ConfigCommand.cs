@@ -22,12 +22,7 @@ public sealed class ConfigCommand : ISimCommand
             error.WriteLine("Usage: " + Usage);
             return ExitCodes.BadInput;
         }
-        if (File.Exists(args[1]) && new FileInfo(args[1]).Length > ClientConfig.MaxFileBytes)
-        {
-            error.WriteLine($"{args[1]} is larger than {ClientConfig.MaxFileBytes} bytes, more than any configuration.");
-            return ExitCodes.BadInput;
-        }
-        if (!InputFiles.TryReadText(args[1], error, out var text)) return ExitCodes.BadInput;
+        if (!InputFiles.TryReadText(args[1], ClientConfig.MaxFileBytes, error, out var text)) return ExitCodes.BadInput;
         var cipher = Cipher(error);
         if (cipher is null) return ExitCodes.Failed;
         return args[0] == "decrypt" ? Decrypt(cipher, text, output, error) : Encrypt(cipher, text, output, error);

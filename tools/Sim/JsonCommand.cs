@@ -5,6 +5,9 @@ namespace CookieCascade.Sim;
 /// <summary>Reads a JSON file with the game's reader and prints it back compactly.</summary>
 public sealed class JsonCommand : ISimCommand
 {
+    /// <summary>The largest file read: the game's own JSON files are a few kilobytes.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     public string Name => "json";
 
     public string Usage => "json FILE";
@@ -18,7 +21,7 @@ public sealed class JsonCommand : ISimCommand
             error.WriteLine("Usage: json FILE");
             return ExitCodes.BadInput;
         }
-        if (!InputFiles.TryReadBytes(args[0], error, out var bytes)) return ExitCodes.BadInput;
+        if (!InputFiles.TryReadBytes(args[0], MaxFileBytes, error, out var bytes)) return ExitCodes.BadInput;
         try
         {
             output.WriteLine(JToken.Parse(bytes).ToString());
@@ -26,7 +29,7 @@ public sealed class JsonCommand : ISimCommand
         }
         catch (JsonException e)
         {
-            error.WriteLine(e.Message);
+            error.WriteLine($"{args[0]}: {e.Message}");
             return ExitCodes.Failed;
         }
     }

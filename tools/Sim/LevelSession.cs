@@ -27,11 +27,14 @@ public sealed class LevelSession : IDisposable
     /// <summary>Simulated seconds since the game started.</summary>
     public double SimulatedSeconds => Game.Host.Clock.UnscaledTime;
 
-    /// <summary>Reads the document and builds its board; null after naming the file and the problem on <paramref name="error"/>.</summary>
-    public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error)
+    /// <summary>
+    /// Reads the document and builds its board, without the idle check when <paramref name="noHints"/>; null after
+    /// naming the file and the problem on <paramref name="error"/>.
+    /// </summary>
+    public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error, bool noHints = false)
     {
-        if (!InputFiles.TryReadText(path, error, out var json)) return null;
-        var game = new HeadlessGame(seed);
+        if (!InputFiles.TryReadText(path, LevelLoader.MaxDocumentBytes, error, out var json)) return null;
+        var game = new HeadlessGame(seed) { NoHints = noHints };
         var session = new LevelSession(path, json, levelNumber, game);
         if (session.TryRestart(error)) return session;
         session.Dispose();

@@ -12,17 +12,20 @@ public sealed class PlayCommand : ISimCommand
 {
     public const int DefaultLevelNumber = 999;
 
+    public const string NoHintsFlag = "--no-hints";
+
     private static readonly string[] Options = ["--seed", "--level-number", "--script", "--out", "--boosters"];
 
     public string Name => "play";
 
-    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE] [--boosters STOCK]";
+    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE] [--boosters STOCK] [--no-hints]";
 
     public string Summary => "play a move script, print the board as JSON lines";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var parsed = CommandArguments.Parse(args, Options, Usage, error);
+        var noHints = args.Contains(NoHintsFlag);
+        var parsed = CommandArguments.Parse(args.Where(a => a != NoHintsFlag).ToList(), Options, Usage, error);
         if (parsed is null
             || !parsed.TryNumber("--seed", 1, 0, error, out var seed)
             || !parsed.TryNumber("--level-number", DefaultLevelNumber, 1, error, out var levelNumber)
@@ -30,7 +33,7 @@ public sealed class PlayCommand : ISimCommand
             || !TryReadScript(parsed.Text("--script"), error, out var script))
             return ExitCodes.BadInput;
 
-        using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error);
+        using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error, noHints);
         if (session is null || !CheckCells(session, parsed.Text("--script"), script, error)) return ExitCodes.BadInput;
         GiveBoosters(boosters);
 
@@ -92,7 +95,7 @@ public sealed class PlayCommand : ISimCommand
     {
         script = [];
         if (path is null) return true;
-        if (!InputFiles.TryReadText(path, error, out var text)) return false;
+        if (!InputFiles.TryReadText(path, BoardScript.MaxScriptBytes, error, out var text)) return false;
         try
         {
             script = BoardScript.Parse(text);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CookieCascade.Game.Engine;
 
 namespace CookieCascade.Sim;
 
@@ -81,7 +82,7 @@ public sealed class ReportCommand : ISimCommand
         foreach (var (number, file) in numbered)
         {
             var name = Path.GetRelativePath(folder, file);
-            if (!InputFiles.TryReadText(file, error, out var json)) continue;
+            if (!InputFiles.TryReadText(file, LevelLoader.MaxDocumentBytes, error, out var json)) continue;
             using var problems = new StringWriter();
             var results = BotRun.Play(new LevelDocument(file, json, number), options.Attempts, options.Seed, options.Policy, options.Jobs, problems);
             if (results is null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using CookieCascade.Game.Engine;
 
 namespace CookieCascade.Sim;
 
@@ -42,7 +43,7 @@ public sealed class TuneCommand : ISimCommand
     {
         ok = false;
         using var problems = new StringWriter();
-        if (!InputFiles.TryReadBytes(file, problems, out var bytes)) return problems.ToString().Trim();
+        if (!InputFiles.TryReadBytes(file, LevelLoader.MaxDocumentBytes, problems, out var bytes)) return problems.ToString().Trim();
         ThresholdText thresholds;
         try
         {

@@ -29,7 +29,7 @@ public sealed class ValidateCommand : ISimCommand
     private static IEnumerable<string> Check(string file, BotOptions options)
     {
         using var problems = new StringWriter();
-        if (!InputFiles.TryReadText(file, problems, out var json)) return [problems.ToString().Trim()];
+        if (!InputFiles.TryReadText(file, LevelLoader.MaxDocumentBytes, problems, out var json)) return [problems.ToString().Trim()];
         var level = new LevelDocument(file, json, LevelDocument.NumberOf(file));
         var loaded = new LevelLoader();
         try
@@ -41,6 +41,7 @@ public sealed class ValidateCommand : ISimCommand
             return ["loads: " + e.Message];
         }
         var failures = LevelChecks.Run(loaded);
+        failures.AddRange(ColourFlags.Problems(json));
         if (BandProblem(level, options) is { } band) failures.Add(band);
         return failures;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CookieCascade.Game.Hosting;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Desktop.Hosting;
 
@@ -22,6 +23,7 @@ internal sealed record DesktopOptions
           --script FILE         play a script of moves, keys, clicks and screenshots (see the README)
           --scene NAME          open this scene first (UIDemo shows the interface widgets)
           --tv                  play as on a TV box: web pages show as QR codes, the keyboard alone plays
+          --now TIME            start the wall clock at this local time (2026-03-08T09:30:00) and let it run from there
           --help                show this text
         """;
 
@@ -49,6 +51,9 @@ internal sealed record DesktopOptions
     /// <summary>A scene to open first instead of the title screen.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The moment the game's wall clock starts at instead of the real time, read in the machine's zone.</summary>
+    public DateTimeOffset? Now { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Sets the client configuration's TV mode for this run.</summary>
@@ -74,6 +79,7 @@ internal sealed record DesktopOptions
                 "--level" => options with { Level = ParsePositive(name, ValueOf(args, ref i)) },
                 "--script" => options with { Script = LoadScript(ValueOf(args, ref i)) },
                 "--scene" => options with { Scene = ValueOf(args, ref i) },
+                "--now" => options with { Now = ParseNow(ValueOf(args, ref i)) },
                 _ => throw new DesktopOptionsException($"Unknown option '{name}'."),
             };
         }
@@ -105,13 +111,16 @@ internal sealed record DesktopOptions
     {
         try
         {
-            return BoardScript.Parse(File.ReadAllText(file));
+            return BoardScript.Parse(BoundedFile.ReadText(file, BoardScript.MaxScriptBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
             throw new DesktopOptionsException($"Option --script: {file}: {e.Message}");
         }
     }
+
+    private static DateTimeOffset ParseNow(string text) =>
+        LocalTimeArgument.Parse(text, TimeZoneInfo.Local, out var problem) ?? throw new DesktopOptionsException($"Option --now: {problem}.");
 
     private static string ParsePng(string file)
     {

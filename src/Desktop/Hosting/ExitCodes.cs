@@ -7,4 +7,5 @@ internal static class ExitCodes
     public const int Failure = 1;
     public const int BadOptions = 2;
     public const int DataFolderInUse = 3;
+    public const int DataFolderUnusable = 4;
 }

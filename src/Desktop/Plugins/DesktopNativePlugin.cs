@@ -11,13 +11,17 @@ namespace CookieCascade.Desktop.Plugins;
 /// settings, web pages and the review open in the system browser, and the device identity is a random one made
 /// once and kept in the data folder. There are no accounts on the desktop, so login answers that nobody is logged in.
 /// </summary>
-public sealed class DesktopNativePlugin(PluginSettings settings, string dataFolder, UrlOpener browser, Func<(int Width, int Height)> screenSize)
+public sealed class DesktopNativePlugin(PluginSettings settings, string dataFolder, UrlOpener browser, Func<(int Width, int Height)> screenSize, bool writable = true)
     : AndroidStandIn
 {
     public const string PkgType = "desktop";
     public const string DeviceIdFile = "device-id";
 
     private AndroidProxyHandle? callback;
+    private string? deviceId;
+
+    // The identifier file is one line; anything bigger is not ours.
+    private const int MaxDeviceIdBytes = 1024;
 
     public static void Register(EngineContext context, DesktopNativePlugin plugin) =>
         context.Android.Register(AndroidPlugin.PluginClass, () => plugin);
@@ -64,21 +68,25 @@ public sealed class DesktopNativePlugin(PluginSettings settings, string dataFold
 
     private void Answer(int id, JObject content) => callback?.Invoke("onCallback", id, content.ToString());
 
-    /// <summary>A random identifier, made at the first ask and kept; null when it can be neither read nor kept.</summary>
+    /// <summary>
+    /// A random identifier, made at the first ask and kept (only for this run when the data folder may not be
+    /// written); null when it can be neither read nor kept.
+    /// </summary>
     private string? DeviceId()
     {
+        if (deviceId is not null) return deviceId;
         var file = Path.Combine(dataFolder, DeviceIdFile);
         try
         {
-            if (File.Exists(file))
+            if (PathKinds.Of(file) != PathKind.Missing)
             {
-                var stored = File.ReadAllText(file).Trim();
-                if (Guid.TryParse(stored, out _)) return stored;
+                var stored = BoundedFile.ReadText(file, MaxDeviceIdBytes).Trim();
+                if (Guid.TryParse(stored, out _)) return deviceId = stored;
                 Log.Warn($"{file} holds no identifier; a new one is made.");
             }
             var made = Guid.NewGuid().ToString("D");
-            File.WriteAllText(file, made + "\n");
-            return made;
+            if (writable) File.WriteAllText(file, made + "\n");
+            return deviceId = made;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

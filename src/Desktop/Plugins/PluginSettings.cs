@@ -29,23 +29,19 @@ public sealed record PluginSettings
     /// <summary>Off: no statistics event is written.</summary>
     public bool Analytics { get; init; } = true;
 
-    public static PluginSettings Load(string dataFolder)
+    /// <summary>The settings in the data folder; a missing file is written with the defaults when <paramref name="writable"/>.</summary>
+    public static PluginSettings Load(string dataFolder, bool writable = true)
     {
         var file = Path.Combine(dataFolder, FileName);
         var defaults = new PluginSettings();
         try
         {
-            if (!File.Exists(file))
+            if (PathKinds.Of(file) == PathKind.Missing)
             {
-                File.WriteAllText(file, defaults.ToJson().ToFormatString() + "\n");
+                if (writable) File.WriteAllText(file, defaults.ToJson().ToFormatString() + "\n");
                 return defaults;
             }
-            if (new FileInfo(file).Length > MaxFileBytes)
-            {
-                Log.Error($"{file} is larger than {MaxFileBytes} bytes; the plug-ins use their defaults.");
-                return defaults;
-            }
-            var json = JObject.OptParse(File.ReadAllText(file));
+            var json = JObject.OptParse(BoundedFile.ReadText(file, MaxFileBytes));
             if (json is null)
             {
                 Log.Error($"{file} is not a JSON object; the plug-ins use their defaults.");

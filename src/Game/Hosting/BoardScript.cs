@@ -34,6 +34,12 @@ public sealed record BoardAction(BoardActionKind Kind, int Row, int Column, SWAP
 /// </summary>
 public static class BoardScript
 {
+    /// <summary>The longest wait a line may ask for, in simulated seconds: five minutes, far past the 120 s a board gets to come to rest.</summary>
+    public const double MaxWaitSeconds = 300;
+
+    /// <summary>The largest script file read; a script of a whole level is a few kilobytes.</summary>
+    public const long MaxScriptBytes = 1 << 20;
+
     public static IReadOnlyList<BoardAction> Parse(string text)
     {
         var actions = new List<BoardAction>();
@@ -58,8 +64,8 @@ public static class BoardScript
                 return new BoardAction(BoardActionKind.Swap, i, j, direction, 0, line, text);
             case "tap" when words.Length == 3 && Cell(words, out var ti, out var tj):
                 return new BoardAction(BoardActionKind.Tap, ti, tj, SWAP_DIRECTION.NONE, 0, line, text);
-            case "wait" when words.Length == 2 && double.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0:
-                return new BoardAction(BoardActionKind.Wait, 0, 0, SWAP_DIRECTION.NONE, s, line, text);
+            case "wait" when words.Length == 2:
+                return new BoardAction(BoardActionKind.Wait, 0, 0, SWAP_DIRECTION.NONE, Seconds(words[1], line, text), line, text);
             case "booster" when words.Length == 2 && BoosterCatalogue.Bar.FirstOrDefault(b => b.Name.Equals(words[1], StringComparison.OrdinalIgnoreCase)) is { } booster:
                 return new BoardAction(BoardActionKind.Booster, 0, 0, SWAP_DIRECTION.NONE, 0, line, text, booster.Type);
             case "skip" when words.Length == 1:
@@ -79,7 +85,16 @@ public static class BoardScript
         }
     }
 
-    private static Key? KeyNamed(string name) => name switch
+    // NaN, infinity and 1e308 parse as numbers, but a wait for them would never end.
+    private static double Seconds(string word, int line, string text)
+    {
+        if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && seconds <= MaxWaitSeconds)
+            return seconds;
+        throw new FormatException($"line {line}: '{text}' is not a wait of 0 to {MaxWaitSeconds} seconds");
+    }
+
+    /// <summary>The key a script names, or null.</summary>
+    public static Key? KeyNamed(string name) => name switch
     {
         "enter" => Key.Enter,
         "escape" => Key.Escape,

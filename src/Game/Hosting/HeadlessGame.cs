@@ -13,12 +13,12 @@ public sealed class HeadlessGame : IDisposable
 {
     public const double DefaultSettleSeconds = 120;
 
-    public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null)
+    public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null, IWallClock? wallClock = null)
     {
         var resources = resourceRoot ?? Path.Combine(
             DataLocator.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(DataLocator.EnvironmentVariable))
             ?? throw new InvalidOperationException("No 'data/Resources' folder found above " + AppContext.BaseDirectory), "Resources");
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder });
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder, WallClock = wallClock });
         GameScenes.Register(Context);
         Native = HeadlessNativePlugin.Register(Context);
         Ads = VideoAdsPlugin.Install(Context, new NoVideoProvider());
@@ -34,12 +34,19 @@ public sealed class HeadlessGame : IDisposable
 
     public EngineContext Context => Host.Context;
 
+    /// <summary>
+    /// Turns the idle check off on every board opened after it is set: no hint and no reshuffle, so a board left
+    /// without a move stays as it is.
+    /// </summary>
+    public bool NoHints { get; init; }
+
     public Board Board => Board.instance ?? throw new InvalidOperationException("No board is open.");
 
     /// <summary>Opens the play scene on a shipped level; one frame applies the load, the next runs the board's start, then the goals are announced.</summary>
     public void OpenLevel(int level)
     {
         if (!GameScenes.OpenLevel(Context, level)) throw new InvalidOperationException($"Level {level} cannot be loaded; see the log.");
+        ApplyHintSetting();
         Host.RunFrames(2);
         PassGoalAnnouncement();
     }
@@ -48,10 +55,17 @@ public sealed class HeadlessGame : IDisposable
     public void OpenLevelText(string json, int levelNumber)
     {
         Context.Scenes.LoadSceneNow(GameScenes.Splash);
+        ApplyHintSetting();
         LevelLoader.instance!.LoadFromText(json, levelNumber);
         Context.Scenes.LoadScene(GameScenes.Play);
         Host.RunFrames(2);
         PassGoalAnnouncement();
+    }
+
+    // The settings outlive scene loads and are up before the board starts its first idle check.
+    private void ApplyHintSetting()
+    {
+        if (NoHints && Configure.instance is { } settings) settings.showHint = false;
     }
 
     // A built board first announces its goals; play starts when that popup and its dim background have gone

@@ -18,5 +18,8 @@ public static class LongLivedObjects
         new SceneObject(context, "LevelLoader").AddBehaviour<LevelLoader>();
         new SceneObject(context, "AudioManager").AddBehaviour<AudioManager>();
         new SceneObject(context, "BackgroundMusic").AddBehaviour<BackgroundMusic>();
+        new SceneObject(context, "SaveProblemNotice").AddBehaviour<SaveProblemNotice>();
+        new SceneObject(context, "DailyRewards").AddBehaviour<DailyRewards>();
+        new SceneObject(context, "DailyTask").AddBehaviour<DailyTask>();
     }
 }

@@ -15,14 +15,17 @@ public sealed class CommonTip : Behaviour
     public const float HoldSeconds = 1.2f;
     public const float FadeOutSeconds = 0.6f;
 
-    /// <summary>Shows the text; null when the tip's prefab is missing.</summary>
-    public static CommonTip? Show(string text)
+    /// <summary>Shows the text, held for <paramref name="holdSeconds"/> between the fades; null when the tip's prefab is missing.</summary>
+    public static CommonTip? Show(string text, float holdSeconds = HoldSeconds)
     {
         var context = EngineContext.Current;
         var tip = context.GetSingleton<CommonTip>() ?? Create(context);
-        tip?.Play(text);
+        tip?.Play(text, holdSeconds);
         return tip;
     }
+
+    /// <summary>How many tips were shown in this run, so a watcher can tell a new one from the last.</summary>
+    public int ShownCount { get; private set; }
 
     /// <summary>The text being shown.</summary>
     public string? Text => Label.Text;
@@ -37,8 +40,9 @@ public sealed class CommonTip : Behaviour
         return made?.AddBehaviour(new CommonTip());
     }
 
-    private void Play(string text)
+    private void Play(string text, float holdSeconds)
     {
+        ShownCount++;
         Context.Tweens.Kill(Owner);
         Owner.SetAsLastSibling();
         Owner.SetActive(true);
@@ -46,7 +50,7 @@ public sealed class CommonTip : Behaviour
         Owner.Alpha = 0f;
         Tweens.Sequence(Owner)
             .Append(Owner.FadeTo(1f, FadeInSeconds).SetEase(Ease.Linear))
-            .AppendInterval(HoldSeconds)
+            .AppendInterval(holdSeconds)
             .Append(Owner.FadeTo(0f, FadeOutSeconds).SetEase(Ease.Linear))
             .OnComplete(() => Owner.SetActive(false));
     }

@@ -14,10 +14,13 @@ public static partial class UIWidgets
         return button;
     }
 
-    /// <summary>A round-cornered square button showing a picture (close, back, settings).</summary>
-    public static UIButton IconButton(SceneObject parent, string name, string icon, float side, ButtonStyle style, Vector3 position = default)
+    /// <summary>
+    /// A round-cornered square button showing a picture (close, back, settings). Without <paramref name="clickSound"/>
+    /// its handler decides whether a press clicks.
+    /// </summary>
+    public static UIButton IconButton(SceneObject parent, string name, string icon, float side, ButtonStyle style, Vector3 position = default, bool clickSound = true)
     {
-        var button = ButtonBody(parent, name, new Vector2(side), style, position);
+        var button = ButtonBody(parent, name, new Vector2(side), style, position, clickSound);
         _ = new SceneObject(parent.Context, "Icon", button.face!) { Sprite = icon, SpriteSize = new Vector2(side * 0.62f) };
         return button;
     }
@@ -39,7 +42,14 @@ public static partial class UIWidgets
         return toggle;
     }
 
-    private static UIButton ButtonBody(SceneObject parent, string name, Vector2 size, ButtonStyle style, Vector3 position)
+    /// <summary>Paints a button's base and face grey: it still clicks, but says it has nothing more to give.</summary>
+    public static void SetGrey(SceneObject button)
+    {
+        if (button.GetBehaviour<RoundedBox>() is { } box) box.Color = button.Name == "Base" ? UIPalette.TrackDeep : UIPalette.Off;
+        foreach (var child in button.Children) SetGrey(child);
+    }
+
+    private static UIButton ButtonBody(SceneObject parent, string name, Vector2 size, ButtonStyle style, Vector3 position, bool clickSound = true)
     {
         var context = parent.Context;
         var radius = MathF.Min(size.Y * 0.34f, 44f);
@@ -55,7 +65,7 @@ public static partial class UIWidgets
         RoundedBox.Create(face, "Gloss", gloss, radius * 0.6f, style.Gloss.WithAlpha(0.7f), new Vector3(0f, size.Y / 2f - size.Y * 0.08f - gloss.Y / 2f, 0f));
         var button = root.AddBehaviour<UIButton>();
         button.face = face;
-        root.AddBehaviour<AutoAudioBtn>();
+        if (clickSound) root.AddBehaviour<AutoAudioBtn>();
         root.AddBehaviour<Focusable>();
         return button;
     }

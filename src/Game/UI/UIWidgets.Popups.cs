@@ -9,11 +9,14 @@ public static partial class UIWidgets
     public const string RibbonArt = "Prefabs/UI/ribbon";
     public const string CloseArt = "Prefabs/UI/close_x";
 
+    /// <summary>The close button's name on the meta-game popups, which scripts press by name.</summary>
+    public const string CloseBtnName = "closeBtn";
+
     /// <summary>
     /// A popup's panel with its title on a ribbon across the top and, when <paramref name="closeButton"/>, a red close
-    /// button on the top-right corner that closes the popup the frame is in.
+    /// button on the top-right corner, named <paramref name="closeName"/>, that closes the popup the frame is in.
     /// </summary>
-    public static SceneObject PopupFrame(SceneObject popupRoot, string title, Vector2 size, bool closeButton = true)
+    public static SceneObject PopupFrame(SceneObject popupRoot, string title, Vector2 size, bool closeButton = true, string closeName = "Close")
     {
         popupRoot.Collider ??= new BoxCollider2D(size);
         var frame = Panel(popupRoot, "Frame", size);
@@ -28,7 +31,7 @@ public static partial class UIWidgets
         Label(frame, "Title", title, 72f, UIPalette.Title, new Vector3(0f, top + 4f, 0f), outline: UIPalette.TitleOutline);
         if (closeButton)
         {
-            var close = IconButton(frame, "Close", CloseArt, 104f, ButtonStyle.Red, new Vector3(size.X / 2f - 34f, top - 34f, 0f));
+            var close = IconButton(frame, closeName, CloseArt, 104f, ButtonStyle.Red, new Vector3(size.X / 2f - 34f, top - 34f, 0f));
             close.AddListener(() => popupRoot.GetBehaviour<Popup>()?.Close());
         }
         return frame;

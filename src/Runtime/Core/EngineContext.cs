@@ -36,7 +36,7 @@ public sealed class EngineContext : IDisposable
         Android = new AndroidBridge(MainThread);
         previous = current;
         current = this;
-        Preferences = options.DataFolder is null ? new PreferenceStore() : new PreferenceStore(options.DataFolder, WallClock);
+        Preferences = options.DataFolder is null ? new PreferenceStore() : new PreferenceStore(options.DataFolder, WallClock, options.DataFolderReadOnlyReason);
     }
 
     /// <summary>The engine running on this thread.</summary>
@@ -91,6 +91,14 @@ public sealed class EngineContext : IDisposable
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Closes the game the way closing its window does: every object is destroyed and told so.</summary>
+    public void Shutdown()
+    {
+        current = this;
+        Scene.DestroyAll();
+        Behaviours.RemoveDestroyed();
+    }
 
     /// <summary>Makes this the engine of the calling thread.</summary>
     public void MakeCurrent() => current = this;

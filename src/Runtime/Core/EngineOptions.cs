@@ -11,6 +11,9 @@ public sealed record EngineOptions
     /// <summary>Where preferences live; null keeps them in memory.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Why the data folder may only be read this run (its lock could not be taken); null when it may be written.</summary>
+    public string? DataFolderReadOnlyReason { get; init; }
+
     public IWallClock? WallClock { get; init; }
 
     public IAudioOutput? Audio { get; init; }

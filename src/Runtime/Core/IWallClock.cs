@@ -4,4 +4,7 @@ namespace CookieCascade.Runtime;
 public interface IWallClock
 {
     DateTimeOffset Now { get; }
+
+    /// <summary>The zone whose calendar days the once-a-day rules count; the machine's (the TZ variable) unless a clock says otherwise.</summary>
+    TimeZoneInfo Zone => TimeZoneInfo.Local;
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace CookieCascade.Runtime;
@@ -8,32 +7,59 @@ namespace CookieCascade.Runtime;
 /// <summary>
 /// Key-value preferences with string, int and float entries. Every change is written at once and durably:
 /// a temp file is written and flushed to disk, then renamed over the old file, so a crash never leaves a torn file.
-/// A damaged file is moved aside and the store starts empty. Without a file the store lives in memory only.
+/// A write that fails never throws: the change stays in memory, the next change writes everything again, and
+/// <see cref="SaveProblem"/> says why meanwhile. Without a file the store lives in memory only.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     public const string FileName = "prefs.json";
     private const int FormatVersion = 1;
 
+    /// <summary>A save file larger than this is not read: it is set aside as damaged.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Longest text value, in characters; a longer one is neither read nor written.</summary>
+    public const int MaxStringLength = 256 * 1024;
+
+    /// <summary>Longest entry name, in characters.</summary>
+    public const int MaxKeyLength = 256;
+
     private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
     private readonly string? file;
+
+    // Set when the file must not be written this run (it could not be read, or could not be set aside).
+    private readonly string? saveRefusal;
 
     /// <summary>A store kept in memory only (tools, bots, tests).</summary>
     public PreferenceStore()
     {
     }
 
-    /// <summary>A store in the file "prefs.json" of a data folder; reads what is there.</summary>
-    public PreferenceStore(string dataFolder, IWallClock clock)
+    /// <summary>
+    /// A store in the file "prefs.json" of a data folder; reads what is there. With <paramref name="readOnlyReason"/>
+    /// (the folder could not be taken for this game) the file is only read, and nothing is ever written.
+    /// </summary>
+    public PreferenceStore(string dataFolder, IWallClock clock, string? readOnlyReason = null)
     {
-        Directory.CreateDirectory(dataFolder);
-        file = Path.Combine(dataFolder, FileName);
-        Load(clock);
+        file = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        saveRefusal = Load(Path.GetFullPath(dataFolder), clock, readOnlyReason);
+        if (saveRefusal is null) return;
+        SaveProblem = saveRefusal;
+        Log.Error(saveRefusal);
     }
 
     public string? FilePath => file;
 
+    /// <summary>True when this run writes nothing to the data folder: the store was refused its file at the start.</summary>
+    public bool SavesNothing => saveRefusal is not null;
+
     public int Count => entries.Count;
+
+    /// <summary>
+    /// One line naming the file and why changes are not reaching it, or null while every change is saved.
+    /// Cleared by the next write that succeeds.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
@@ -46,7 +72,16 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) =>
         entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
-    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
+    /// <summary>Stores the text; one longer than <see cref="MaxStringLength"/> is refused with a logged error.</summary>
+    public void SetString(string key, string value)
+    {
+        if (value is not null && value.Length > MaxStringLength)
+        {
+            Log.Error($"Preference \"{Shorten(key)}\" was not changed: its text of {value.Length} characters is over the limit of {MaxStringLength}.");
+            return;
+        }
+        Set(key, PreferenceValue.Of(value!));
+    }
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
@@ -66,22 +101,52 @@ public sealed class PreferenceStore
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (key.Length > MaxKeyLength) throw new ArgumentException($"Preference names are at most {MaxKeyLength} characters.", nameof(key));
         if (entries.TryGetValue(key, out var old) && old == value) return;
         entries[key] = value;
         Write();
     }
 
+    // Writes every entry, so a change kept in memory after a failed write is saved by the next one.
     private void Write()
     {
-        if (file is null) return;
+        if (file is null || saveRefusal is not null) return;
         var tmp = file + ".tmp";
-        var bytes = Encoding.UTF8.GetBytes(Serialize());
-        using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            var bytes = Encoding.UTF8.GetBytes(Serialize());
+            if (bytes.Length > MaxFileBytes)
+                throw new IOException($"the save would be {bytes.Length} bytes, over the limit of {MaxFileBytes}");
+            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, file, overwrite: true);
         }
-        File.Move(tmp, file, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(tmp);
+            if (SaveProblem is not null) return;
+            SaveProblem = $"Progress can not be saved to {file}: {ErrorText.Of(e)}. Changes are kept in memory and saved with the next one that succeeds.";
+            Log.Error(SaveProblem);
+            return;
+        }
+        if (SaveProblem is null) return;
+        SaveProblem = null;
+        Log.Info($"Progress is saved to {file} again.");
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (PathKinds.Of(path) == PathKind.RegularFile) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start, which removes an unfinished write.
+        }
     }
 
     private string Serialize()
@@ -99,41 +164,5 @@ public sealed class PreferenceStore
         return new JsonObject { ["version"] = FormatVersion, ["entries"] = values }.ToJsonString();
     }
 
-    private void Load(IWallClock clock)
-    {
-        var tmp = file + ".tmp";
-        // A temp file left behind is a write that never finished; the main file still holds the last good state.
-        if (File.Exists(tmp)) File.Delete(tmp);
-        if (!File.Exists(file!)) return;
-        try
-        {
-            Parse(File.ReadAllText(file!));
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
-        {
-            entries.Clear();
-            var aside = $"{file}.damaged-{clock.Now:yyyyMMdd-HHmmss}";
-            for (var n = 1; File.Exists(aside); n++) aside = $"{file}.damaged-{clock.Now:yyyyMMdd-HHmmss}-{n}";
-            File.Move(file!, aside);
-            Log.Error($"Preferences file was damaged ({e.Message}); kept it as {Path.GetFileName(aside)} and started with empty preferences.");
-        }
-    }
-
-    private void Parse(string json)
-    {
-        var root = JsonNode.Parse(json) as JsonObject ?? throw new FormatException("top level is not an object");
-        if (root["entries"] is not JsonObject values) throw new FormatException("no \"entries\" object");
-        foreach (var (key, node) in values)
-        {
-            if (node is not JsonObject entry || entry.Count != 1) throw new FormatException($"entry \"{key}\" is not a typed value");
-            var (kind, value) = entry.First();
-            entries[key] = kind switch
-            {
-                "s" => PreferenceValue.Of(value!.GetValue<string>()),
-                "i" => PreferenceValue.Of(value!.GetValue<int>()),
-                "f" => PreferenceValue.Of(float.Parse(value!.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)),
-                _ => throw new FormatException($"entry \"{key}\" has unknown type \"{kind}\""),
-            };
-        }
-    }
+    private static string Shorten(string key) => key.Length <= 64 ? key : key[..64] + "...";
 }

@@ -178,8 +178,8 @@ public sealed class Routine
                 dueTime = clock.UnscaledTime + wait.Seconds;
                 return true;
             case WaitKind.Poll:
+                // The first check comes one interval from now, even when the condition already holds.
                 condition = wait.Condition;
-                if (Check() || IsDone) return IsDone;
                 waitKind = WaitKind.Poll;
                 pollInterval = wait.Seconds;
                 dueTime = clock.Time + wait.Seconds;

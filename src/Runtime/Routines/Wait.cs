@@ -15,8 +15,8 @@ public static class Wait
     public static readonly WaitInstruction FixedStep = new(WaitKind.FixedStep, 0f, null);
 
     /// <summary>
-    /// Checks the condition now and then every <paramref name="interval"/> seconds of scaled time,
-    /// resuming as soon as it holds.
+    /// Waits <paramref name="interval"/> seconds of scaled time, then checks the condition, and again every interval
+    /// until it holds; it resumes in the frame of the check that finds it so. It never resumes at once.
     /// </summary>
     public static WaitInstruction Poll(Func<bool> condition, float interval)
     {

@@ -77,6 +77,13 @@ public sealed class SceneGraph
         }
     }
 
+    /// <summary>Destroys every root, the long-lived ones too, as closing the game does.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in roots.ToArray()) root.Destroy();
+        RemoveDestroyed();
+    }
+
     /// <summary>Destroys every root that does not survive scene loads.</summary>
     internal void DestroyNonPersistent()
     {

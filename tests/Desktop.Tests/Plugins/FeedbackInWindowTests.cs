@@ -12,9 +12,10 @@ public class FeedbackInWindowTests
     // The page is the player's own: the device identity and the account follow the application id.
     public const string FeedbackUrlStart = "http://127.0.0.1:5180/feedback?appId=C0C1E5CA5CADE0000000000000000001&udid=";
 
-    // Title screen, map, then the feedback button on the map's left column (canvas pixels from the top left).
+    // Title screen, map (a new player's opens today's gift: the back key closes it), then the feedback button on the
+    // map's left column (canvas pixels from the top left).
     private static string Script(string? screenshot) =>
-        "wait 1\nkey enter\nwait 2\nclick 100 1260\nwait 1\n" + (screenshot is null ? "" : $"screenshot {screenshot}\n") + "quit\n";
+        "wait 1\nkey enter\nwait 2\nkey escape\nwait 1\nclick 100 1260\nwait 1\n" + (screenshot is null ? "" : $"screenshot {screenshot}\n") + "quit\n";
 
     private static async Task<DesktopProcess.Result> Run(FakeBrowser browser, TempFolder folder, string script, params string[] extra)
     {

@@ -25,6 +25,51 @@ public sealed class ProcessExitTests
         Assert.Equal(before, Snapshot(dataDir));
     }
 
+    [Fact]
+    public async Task A_data_dir_that_is_a_file_exits_4_naming_it()
+    {
+        using var temp = new TempFolder();
+        var file = temp.Combine("saves.json");
+        await File.WriteAllTextAsync(file, "{}");
+
+        var result = await DesktopProcess.RunAsync("--frames", "1", "--data-dir", file);
+
+        Assert.Equal(4, result.ExitCode);
+        Assert.Contains(file + " is a file, not a folder", result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+        Assert.Equal("{}", await File.ReadAllTextAsync(file));
+    }
+
+    [Theory]
+    [InlineData(PreferenceStore.FileName, "folder", "is a folder, not a save file")]
+    [InlineData(PreferenceStore.FileName, "fifo", "is a FIFO, device or socket, not a save file")]
+    [InlineData(DataFolder.LockFileName, "folder", "is a folder, so the game can not lock its data folder")]
+    public async Task A_data_folder_entry_that_is_not_a_file_starts_the_game_from_defaults_saving_nothing(string name, string kind, string said)
+    {
+        DesktopProcess.RequireDisplay();
+        using var temp = new TempFolder();
+        var dataDir = temp.Combine("data");
+        Directory.CreateDirectory(dataDir);
+        var path = Path.Combine(dataDir, name);
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            Directory.CreateDirectory(path);
+        }
+
+        var result = await DesktopProcess.RunAsync("--frames", "5", "--data-dir", dataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains($"{path} {said}; the game starts from defaults and saves nothing this run.", result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+        // Nothing was written beside it but the lock, when the lock could be taken.
+        Assert.Equal(new[] { DataFolder.LockFileName, name }.Distinct().Order(), Directory.GetFileSystemEntries(dataDir).Select(Path.GetFileName).Order());
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--windowed", "wide")]

@@ -55,7 +55,7 @@ public sealed class KeyboardPlayTests : IDisposable
         {
             var swap = SwapFinder.Find(board).First();
             var before = board.moveLeft;
-            PlayWithCursor(world, board, swap);
+            CursorPlay.Swap(world.Host, board, swap);
             Assert.True(world.Host.RunUntil(() => board.moveLeft < before, 10), $"the swap {swap} was not taken");
         }
         Assert.True(board.AllTargetsMet);
@@ -77,20 +77,4 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     private static bool WinPopupOpen(Board board) => board.winPopup.PopupExists;
-
-    // Arrows walk the cursor to the piece, Enter picks it up, one more arrow swaps it.
-    private static void PlayWithCursor(MapWorld world, Board board, LegalSwap swap)
-    {
-        for (var i = board.cursorRow; i != swap.Row; i += Math.Sign(swap.Row - i)) world.Key(swap.Row > i ? Key.Down : Key.Up);
-        for (var j = board.cursorColumn; j != swap.Column; j += Math.Sign(swap.Column - j)) world.Key(swap.Column > j ? Key.Right : Key.Left);
-        Assert.Equal((swap.Row, swap.Column), (board.cursorRow, board.cursorColumn));
-        world.Key(Key.Enter);
-        world.Key(swap.Direction switch
-        {
-            SWAP_DIRECTION.TOP => Key.Up,
-            SWAP_DIRECTION.BOTTOM => Key.Down,
-            SWAP_DIRECTION.LEFT => Key.Left,
-            _ => Key.Right,
-        });
-    }
 }

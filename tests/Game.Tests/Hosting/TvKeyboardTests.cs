@@ -22,9 +22,24 @@ public class TvKeyboardTests
         host.TapKey(Key.Enter);
         Assert.True(host.RunUntil(() => MapScene.instance is not null, 5));
         host.RunFor(SceneTransition.DefaultDuration + 0.5);
-        // No key has been pressed on the map, yet the focus shows on the current level.
-        Assert.True(UIRoot.instance!.Focus.RingVisible);
-        Assert.NotNull(UIRoot.instance.Focus.Current);
+        // A new player's first map opens today's gift, the focus shown on its claim button before any key.
+        var focus = UIRoot.instance!.Focus;
+        Assert.True(focus.RingVisible);
+        Assert.Equal("signBtn", focus.Current?.Owner.Name);
+        host.TapKey(Key.Enter);
+        Assert.True(host.RunUntil(() => focus.Current?.Owner.Name == "getBtn", 2));
+        host.TapKey(Key.Enter);
+        var reward = UIRoot.instance.Popups.Top!.Owner.GetBehaviour<GetItemPopup>()!;
+        Assert.True(host.RunUntil(() => reward.closeBtn.IsActiveAndEnabled, 5));
+        Assert.True(focus.RingVisible);
+        Assert.NotNull(focus.Current);
+        host.TapKey(Key.Escape); // the remote's back key does what the close button does
+        Assert.True(host.RunUntil(() => UIRoot.instance.Popups.Top is null, 5));
+        Assert.Equal(DailyStatus.AlreadyGet, DailyRewards.instance!.dailyStatus);
+        // Back on the map, the focus shows on the current level.
+        host.RunFrame();
+        Assert.True(focus.RingVisible);
+        Assert.NotNull(focus.Current);
         host.TapKey(Key.Enter);
         host.RunFor(0.6);
         host.TapKey(Key.Enter);
@@ -41,7 +56,7 @@ public class TvKeyboardTests
             // The taught swap first, then any swap that makes a run.
             var swap = Help.instance.current?.Name == "Level 1 Step 2" ? new LegalSwap(1, 3, SWAP_DIRECTION.BOTTOM) : SwapFinder.Find(board).First();
             var before = board.moveLeft;
-            PlayWithCursor(host, board, swap);
+            CursorPlay.Swap(host, board, swap);
             Assert.True(host.RunUntil(() => board.moveLeft < before, 10), $"the swap {swap} was not taken");
         }
 
@@ -54,20 +69,5 @@ public class TvKeyboardTests
         host.TapKey(Key.Enter);
         host.RunFor(SceneTransition.DefaultDuration + 1);
         Assert.Equal(MapScene.SceneName, game.Context.Scenes.ActiveScene);
-    }
-
-    private static void PlayWithCursor(HeadlessHost host, Board board, LegalSwap swap)
-    {
-        for (var i = board.cursorRow; i != swap.Row; i += Math.Sign(swap.Row - i)) host.TapKey(swap.Row > i ? Key.Down : Key.Up);
-        for (var j = board.cursorColumn; j != swap.Column; j += Math.Sign(swap.Column - j)) host.TapKey(swap.Column > j ? Key.Right : Key.Left);
-        Assert.Equal((swap.Row, swap.Column), (board.cursorRow, board.cursorColumn));
-        host.TapKey(Key.Enter);
-        host.TapKey(swap.Direction switch
-        {
-            SWAP_DIRECTION.TOP => Key.Up,
-            SWAP_DIRECTION.BOTTOM => Key.Down,
-            SWAP_DIRECTION.LEFT => Key.Left,
-            _ => Key.Right,
-        });
     }
 }

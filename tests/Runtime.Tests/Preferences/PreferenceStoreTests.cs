@@ -74,17 +74,69 @@ public class PreferenceStoreTests
         Assert.Equal(1, new PreferenceStore(dir.Path, Clock).GetInt("fresh"));
     }
 
-    [Fact]
-    public void A_second_instance_cannot_take_a_data_folder_in_use()
+    [Theory]
+    [InlineData("{\"s\":null}")]
+    [InlineData("null")]
+    [InlineData("{\"i\":99999999999}")]
+    [InlineData("{\"i\":1.5}")]
+    [InlineData("{\"i\":\"twelve\"}")]
+    [InlineData("{\"f\":\"loud\"}")]
+    [InlineData("{\"q\":12}")]
+    [InlineData("{\"s\":\"a\",\"i\":1}")]
+    [InlineData("{}")]
+    [InlineData("[1]")]
+    public void An_entry_that_does_not_read_is_dropped_by_name_and_every_other_one_is_kept(string badEntry)
     {
         using var dir = new TempFolder();
-        using (DataFolder.Acquire(dir.Path))
-        {
-            var refused = Assert.Throws<DataFolderInUseException>(() => DataFolder.Acquire(dir.Path));
-            Assert.Contains("already running", refused.Message);
-        }
+        using var host = new HeadlessHost(new EngineOptions());
+        var damaged = """{"version":1,"entries":{"coins":{"i":120},"broken":""" + badEntry + ""","name":{"s":"Mila"},"volume":{"f":"0.5"}}}""";
+        File.WriteAllText(dir.File(PreferenceStore.FileName), damaged);
 
-        using var again = DataFolder.Acquire(dir.Path);
-        Assert.Equal(Path.GetFullPath(dir.Path), again.Path);
+        var store = new PreferenceStore(dir.Path, Clock);
+
+        Assert.Equal((3, 120, "Mila", 0.5f), (store.Count, store.GetInt("coins"), store.GetString("name"), store.GetFloat("volume")));
+        Assert.False(store.HasKey("broken"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, PreferenceStore.FileName + ".damaged-*"))));
+        Assert.True(host.Context.Logger.Contains("dropped \"broken\""), string.Join("\n", host.Context.Logger.Lines));
+        Assert.Null(store.SaveProblem);
+        // What read is written back at once, so it is there on the next start even if nothing changes.
+        var reopened = new PreferenceStore(dir.Path, Clock);
+        Assert.Equal((3, 120, "Mila"), (reopened.Count, reopened.GetInt("coins"), reopened.GetString("name")));
+    }
+
+    [Fact]
+    public void A_text_over_the_limit_is_neither_read_nor_written()
+    {
+        using var dir = new TempFolder();
+        using var host = new HeadlessHost(new EngineOptions());
+        var huge = new string('x', PreferenceStore.MaxStringLength + 1);
+        File.WriteAllText(dir.File(PreferenceStore.FileName), "{\"version\":1,\"entries\":{\"huge\":{\"s\":\"" + huge + "\"},\"coins\":{\"i\":5}}}");
+
+        var store = new PreferenceStore(dir.Path, Clock);
+        store.SetString("other", huge);
+        store.SetString("fits", new string('y', PreferenceStore.MaxStringLength));
+
+        Assert.False(store.HasKey("huge"));
+        Assert.False(store.HasKey("other"));
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.True(host.Context.Logger.Contains("dropped \"huge\""));
+        Assert.True(host.Context.Logger.Contains("\"other\" was not changed"));
+        Assert.Equal(PreferenceStore.MaxStringLength, new PreferenceStore(dir.Path, Clock).GetString("fits").Length);
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_set_aside_unread()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File(PreferenceStore.FileName);
+        // Valid, but padded past the limit with white space.
+        var json = "{\"version\":1,\"entries\":{\"coins\":{\"i\":5}}}";
+        File.WriteAllText(file, json + new string(' ', PreferenceStore.MaxFileBytes + 1 - json.Length));
+
+        var store = new PreferenceStore(dir.Path, Clock);
+
+        Assert.Equal(0, store.Count);
+        Assert.Single(Directory.GetFiles(dir.Path, PreferenceStore.FileName + ".damaged-*"));
+        Assert.False(File.Exists(file));
     }
 }

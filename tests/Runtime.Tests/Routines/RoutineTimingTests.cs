@@ -103,7 +103,7 @@ public class RoutineTimingTests
     }
 
     [Fact]
-    public void Poll_checks_now_then_every_interval()
+    public void Poll_waits_an_interval_before_each_check()
     {
         using var f = new EngineFixture();
         var checks = new List<double>();
@@ -120,33 +120,35 @@ public class RoutineTimingTests
         }
 
         f.Owner.StartRoutine(Body());
+        Assert.Empty(checks);
         f.Host.RunFor(0.25);
         ready = true;
         f.Host.RunFor(0.1);
 
         Assert.True(done);
-        Assert.Equal(0.0, checks[0]);
-        // Checks fall on the first frames at or after 0.1 and 0.2 (60 frames a second) and the ready one at 0.3.
-        Assert.Equal([0.0, 0.1, 0.2, 0.3], checks.Select(c => Math.Round(c, 1)));
+        // Checks fall on the first frames at or after 0.1, 0.2 and 0.3 (60 frames a second); none at the start.
+        Assert.Equal([0.1, 0.2, 0.3], checks.Select(c => Math.Round(c, 1)));
     }
 
     [Fact]
-    public void Poll_whose_condition_already_holds_does_not_wait()
+    public void Poll_whose_condition_already_holds_still_waits_one_interval()
     {
         using var f = new EngineFixture();
-        var steps = 0;
+        var resumedAt = -1.0;
         IEnumerator Body()
         {
             yield return Wait.Poll(() => true, 0.1f);
-            steps++;
-            yield return Wait.Until(() => true);
-            steps++;
+            resumedAt = f.Now;
         }
 
         var routine = f.Owner.StartRoutine(Body());
+        Assert.False(routine.IsDone);
+        f.Host.RunFrames(5); // 0.083 s
+        Assert.False(routine.IsDone);
+        f.Host.RunFrames(1);
 
-        Assert.Equal(2, steps);
         Assert.True(routine.IsDone);
+        Assert.InRange(resumedAt, 0.1 - 1e-5, 0.1 + 1.0 / 60);
     }
 
     [Fact]

@@ -16,9 +16,8 @@ public sealed partial class KivAds
     public const string NoVideoKey = "WatchAd_NoVideo";
     public const string NotCompleteKey = "Watch_Ad_Not_Complete";
 
-    private readonly Dictionary<int, Action<JObject?>> cbList = new();
+    private readonly CallbackTable callbacks = new();
     private readonly AndroidJavaObject ins;
-    private int cbID;
 
     private KivAds(EngineContext context) => ins = new AndroidJavaClass(context.Android, PluginClass).CallStatic(AndroidJavaClass.InstanceMethod);
 
@@ -46,7 +45,7 @@ public sealed partial class KivAds
     }
 
     /// <summary>The ids still waiting for an answer (a start nobody answered stays here).</summary>
-    public IReadOnlyCollection<int> PendingCallbacks => cbList.Keys;
+    public IReadOnlyCollection<int> PendingCallbacks => callbacks.Pending;
 
     public void Init()
     {
@@ -82,19 +81,10 @@ public sealed partial class KivAds
 
     public bool IsVideoReady() => ins.Call<bool>("isVideoReady");
 
-    public int WrapCB(Action<JObject?> cb)
-    {
-        ArgumentNullException.ThrowIfNull(cb);
-        cbList[++cbID] = cb;
-        return cbID;
-    }
+    public int WrapCB(Action<JObject?> cb) => callbacks.Wrap(cb);
 
     /// <summary>Answers a waiting id once; others are ignored. Content that is not a JSON object arrives as null.</summary>
-    public void OnCallback(int id, string? content)
-    {
-        if (!cbList.Remove(id, out var cb)) return;
-        cb(JObject.OptParse(content));
-    }
+    public void OnCallback(int id, string? content) => callbacks.Answer(id, content);
 
     /// <summary>
     /// No video: the tip says so. Otherwise the music holds while the video plays, and <paramref name="reward"/>

@@ -41,12 +41,10 @@ public sealed class WatchAdPopup : Behaviour
 
     public void WatchAdClick() => KivAds.Ins.ShowRewardedVideo(OnWatched);
 
-    // The reward popup is not on this build yet, so the coins are paid with a tip.
     private void OnWatched()
     {
         watchButton.Owner.SetActive(false);
         Owner.GetBehaviour<Popup>()?.Close();
-        GameData.Ins?.ChangeItem(RewardType.PlayCoin, Coins);
-        CommonTip.Show(LocalizedUtil.t(ResultAdButton.GotCoinsKey, Coins));
+        GetItemPopup.Show(Rewards.List((RewardType.PlayCoin, Coins)), false);
     }
 }

@@ -30,26 +30,8 @@ public sealed class DESUtil
     public static DESUtil? FromKeyResource(ResourceStore resources, string name = DefaultKeyResource) =>
         FromKeyText(resources.LoadText(name), name);
 
-    public static DESUtil? FromKeyText(string? json, string name)
-    {
-        var fields = JObject.OptParse(json);
-        var key = fields?["key"].GetString();
-        var iv = fields?["iv"].GetString();
-        if (key is null || iv is null)
-        {
-            Log.Error($"Key resource \"{name}\" is missing or lacks the text fields \"key\" and \"iv\".");
-            return null;
-        }
-        try
-        {
-            return new DESUtil(key, iv);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error($"Key resource \"{name}\" is unusable: {e.Message}");
-            return null;
-        }
-    }
+    public static DESUtil? FromKeyText(string? json, string name) =>
+        KeyResource.Cipher(json, name, (key, iv) => new DESUtil(key, iv));
 
     public string Encrypt(string text)
     {

@@ -13,8 +13,7 @@ public abstract class BaseNativePlugin : NativeModule
     public const string UserLogoutEvent = "User.Logout";
 
     private readonly Dictionary<string, List<Action<JObject?>>> evtList = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Action<JObject?>> cbList = new();
-    private int cbID;
+    private readonly CallbackTable callbacks = new();
 
     public abstract string TdAppID { get; }
 
@@ -25,7 +24,7 @@ public abstract class BaseNativePlugin : NativeModule
     public override bool CanAutoLogin => Config["CanAutoLogin"].GetBool() ?? false;
 
     /// <summary>The ids still waiting for an answer.</summary>
-    public IReadOnlyCollection<int> PendingCallbacks => cbList.Keys;
+    public IReadOnlyCollection<int> PendingCallbacks => callbacks.Pending;
 
     public override void Init(Action cb)
     {
@@ -35,19 +34,10 @@ public abstract class BaseNativePlugin : NativeModule
         base.Init(cb);
     }
 
-    public int WrapCB(Action<JObject?> cb)
-    {
-        ArgumentNullException.ThrowIfNull(cb);
-        cbList[++cbID] = cb;
-        return cbID;
-    }
+    public int WrapCB(Action<JObject?> cb) => callbacks.Wrap(cb);
 
     /// <summary>Answers a waiting id once; an id never issued or answered already is ignored.</summary>
-    public void OnCallback(int id, string? content)
-    {
-        if (!cbList.Remove(id, out var cb)) return;
-        cb(JObject.OptParse(content));
-    }
+    public void OnCallback(int id, string? content) => callbacks.Answer(id, content);
 
     public void RegisterEvent(string evt, Action<JObject?> cb)
     {

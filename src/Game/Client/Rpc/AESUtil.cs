@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
+using CookieCascade.Game.Client;
 using CookieCascade.Game.Client.Json;
 using CookieCascade.Runtime;
 
@@ -33,26 +34,8 @@ public sealed class AESUtil
     }
 
     /// <summary>The cipher of a key resource {"key": ..., "iv": ...}, or null with an error line when it is missing or unusable.</summary>
-    public static AESUtil? FromKeyResource(ResourceStore resources, string name = DefaultKeyResource)
-    {
-        var fields = JObject.OptParse(resources.LoadText(name));
-        var key = fields?["key"].GetString();
-        var iv = fields?["iv"].GetString();
-        if (key is null || iv is null)
-        {
-            Log.Error($"Key resource \"{name}\" is missing or lacks the text fields \"key\" and \"iv\".");
-            return null;
-        }
-        try
-        {
-            return new AESUtil(key, iv);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Error($"Key resource \"{name}\" is unusable: {e.Message}");
-            return null;
-        }
-    }
+    public static AESUtil? FromKeyResource(ResourceStore resources, string name = DefaultKeyResource) =>
+        KeyResource.Cipher(resources.LoadText(name), name, (key, iv) => new AESUtil(key, iv));
 
     public string Encrypt(string text)
     {

@@ -22,12 +22,15 @@ public partial class Board
     private int destroyingStateHolds;
     private GAME_STATE stateBeforeHolds;
 
-    /// <summary>Every destroyable piece of the colour, in board order, is queued and cleared one by one.</summary>
+    /// <summary>
+    /// Every piece of the colour, in board order, is queued and cleared one by one. A treasure of that number stays
+    /// in the queue: it refuses the hit but still takes its turn.
+    /// </summary>
     partial void OnDestroyItemsSameColor(int color, bool grass)
     {
         var pieces = new List<Item>();
         foreach (var node in nodes)
-            if (node.item is { } piece && piece.color == color && piece.Destroyable()) pieces.Add(piece);
+            if (node.item is { } piece && piece.color == color) pieces.Add(piece);
         sameColorList.AddRange(pieces);
         DestroySameColorList(pieces, grass);
     }
@@ -63,8 +66,9 @@ public partial class Board
         var breakers = new List<Item>(changingList);
         foreach (var piece in breakers)
         {
-            if (!piece.IsOnBoard || piece.destroying) continue;
-            piece.Destroy(false, orignalHasGrass);
+            // One still shielded by ice from an earlier blast ignores the hit, but its turn takes the same wait, so
+            // the next breaker fires no sooner and the shields of earlier hits may lapse meanwhile.
+            if (piece.IsOnBoard) piece.Destroy(false, orignalHasGrass);
 
             // The next breaker fires only once the board has refilled from this one.
             yield return Wait.Poll(() => destroyingItems <= 0, 0.1f);

@@ -115,10 +115,11 @@ public partial class Item
 
     public static bool GrassInTwoSpecialNode(Node? node1, Node? node2) => node1?.grass is not null || node2?.grass is not null;
 
-    /// <summary>For pre-win auto play: a plain cookie earns a random column, row or bomb breaker.</summary>
+    /// <summary>For pre-win auto play: a plain cookie earns a random column, row or bomb breaker, made without a sound.</summary>
     public void SetRandomNextType()
     {
         if (!IsCookie()) return;
+        nextSound = false;
         next = board!.Context.Rng.Range(0, 3) switch
         {
             0 => GetColumnBreaker(type),

@@ -13,9 +13,14 @@ public partial class Item
 
     private Tween? landing;
 
+    // The fall under way, and the cell and path it was started for.
+    private Tween? fall;
+    private Node? fallCell;
+    private List<Vector3>? fallPath;
+
     public void Drop()
     {
-        if (dropping) return;
+        if (dropping && !MovedOnWhileFalling()) return;
         dropping = true;
         var b = board!;
         var target = node!.Position;
@@ -33,7 +38,8 @@ public partial class Item
             }
             b.droppingItems++;
             b.fallsBegun++;
-            Owner.MoveTo(target, FallTime(current.Y - target.Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+            fall = Owner.MoveTo(target, FallTime(current.Y - target.Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+            fallPath = null;
         }
         else
         {
@@ -41,9 +47,25 @@ public partial class Item
             while (current.Y - dropPath[0].Y > AtCellTolerance) dropPath.Insert(0, dropPath[0] + new Vector3(0f, Board.CellSize, 0f));
             b.droppingItems++;
             b.fallsBegun++;
-            Owner.MovePath(dropPath, FallTime(current.Y - dropPath[^1].Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+            fall = Owner.MovePath(dropPath, FallTime(current.Y - dropPath[^1].Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+            fallPath = dropPath;
         }
+        fallCell = node;
         HideAboveBoard();
+    }
+
+    // Settles may overlap (a cascade and a colour clear each refill the board), so a later one can move a piece that
+    // is still falling on to another cell. Its fall then ends there, not at the cell it first aimed for, or the piece
+    // would be drawn where the board has none. True when the fall under way was given up for a new one.
+    private bool MovedOnWhileFalling()
+    {
+        var newPath = dropPath.Count >= 2 && !ReferenceEquals(dropPath, fallPath);
+        if (node == fallCell && !newPath) return false;
+        fall?.Kill();
+        board!.droppingItems--;
+        if (!newPath) dropPath = new();
+        dropping = false;
+        return true;
     }
 
     public void OnStartDrop()

@@ -173,8 +173,8 @@ public partial class Item
         foreach (var piece in area)
         {
             if (piece is null) continue;
-            // A rainbow clears its colour once, on the hit that starts its destruction.
-            if (piece.type == ITEM_TYPE.COOKIE_RAINBOW && !piece.destroying) board!.DestroyItemsSameColor(board.Level.RandomColor(), grass);
+            // Every area that reaches a rainbow clears a colour, even one already hit or shielded by ice.
+            if (piece.type == ITEM_TYPE.COOKIE_RAINBOW) board!.DestroyItemsSameColor(board.Level.RandomColor(), grass);
             piece.Destroy(false, grass);
         }
     }

@@ -150,10 +150,10 @@ public sealed class Booster : Behaviour
         Slot(info.Type)?.ShowStock(Stock(info));
     }
 
-    /// <summary>Shows the stock of a bar booster after a purchase.</summary>
+    /// <summary>Shows the stock of a bar booster after it changed; a locked button keeps showing only its lock.</summary>
     public void ShowStock(BOOSTER_TYPE type)
     {
-        if (Slot(type) is { } slot) slot.ShowStock(Stock(slot.info));
+        if (Slot(type) is { } slot && !slot.lockObj.ActiveSelf) slot.ShowStock(Stock(slot.info));
     }
 
     private static int Stock(BoosterInfo info) => GameData.Ins?.GetItemAmount(info.Stock) ?? 0;

@@ -40,7 +40,8 @@ public static class BoosterBar
     private static BoosterSlot BuildSlot(SceneObject parent, BoosterInfo info, Vector3 position)
     {
         var context = parent.Context;
-        var button = UIWidgets.IconButton(parent, info.Name + "Button", info.Icon, ButtonSide, ButtonStyle.Blue, position);
+        // The press clicks in Booster.Press, which stays silent on a locked or busy bar.
+        var button = UIWidgets.IconButton(parent, info.Name + "Button", info.Icon, ButtonSide, ButtonStyle.Blue, position, clickSound: false);
         var face = button.face!;
         face.Find("Icon")!.SpriteSize = new Vector2(ButtonSide * 0.8f);
         // On the face under the badge, so the armed mark never hides the stock.

@@ -7,6 +7,8 @@ internal static class LevelDocumentReader
 {
     public static void Read(string json, LevelLoader level)
     {
+        if (json.Length > LevelLoader.MaxDocumentBytes)
+            throw level.DataError($"the document has {json.Length} characters, more than the limit of {LevelLoader.MaxDocumentBytes}");
         using var document = Parse(json, level);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw level.DataError("the document is not a JSON object");
@@ -14,6 +16,8 @@ internal static class LevelDocumentReader
         level.row = LevelValues.RequiredNumber(root, "height", level);
         if (level.column < 1 || level.row < 1)
             throw level.DataError($"the board is {level.column} x {level.row}; \"width\" and \"height\" must be at least 1");
+        if (level.column > LevelLoader.MaxBoardSide || level.row > LevelLoader.MaxBoardSide)
+            throw level.DataError($"the board is {level.column} x {level.row}; \"width\" and \"height\" must be at most {LevelLoader.MaxBoardSide}");
         ReadTileNames(root, level);
         ReadLayers(root, level);
         CheckLayerSizes(level);

@@ -18,6 +18,15 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public const int TestLevel = 999;
     public const string MissingLevelMessage = "Can not load level data";
 
+    /// <summary>
+    /// The most rows or columns a board may have. Shipped levels have at most 9, but designers and benchmarks use
+    /// boards up to 24 x 24; beyond that a cascade of plain cookies often runs past the 120 s a board gets to rest.
+    /// </summary>
+    public const int MaxBoardSide = 24;
+
+    /// <summary>The largest level document read: a full 24 x 24 board with every layer, pretty-printed, is under 160 KiB, the rest is room for what the editor adds.</summary>
+    public const int MaxDocumentBytes = 1 << 20;
+
     public static LevelLoader? instance => Instance;
 
     public int level;

@@ -42,12 +42,20 @@ internal static class LevelPropertiesReader
         {
             level.usingCookies.Add(ColorFamily.Member(color, FamilyRole.Cookie));
             level.usingColors.Add(color);
-            level.cookieWeight.Add(weights[color - 1]);
+            level.cookieWeight.Add(Weight("cookies_weight", weights, color, level));
         }
-        // Every refill draws a cookie, so a level without one to draw cannot be played.
-        if (LevelLoader.PoolSize(level.usingCookies, level.cookieWeight, Item.IsCookie) == 0)
-            throw level.DataError("properties \"cookies\" and \"cookies_weight\" leave no colour that can spawn");
+        // Every refill draws a cookie, so a level without one to draw cannot be played; with one colour alone
+        // every refill makes a run and the cascade never ends.
+        var spawning = level.cookieWeight.Count(w => w > 0);
+        if (spawning == 0) throw level.DataError("properties \"cookies\" and \"cookies_weight\" leave no colour that can spawn");
+        if (spawning == 1)
+            throw level.DataError("properties \"cookies\" and \"cookies_weight\" let only one colour spawn, so refills would match for ever; "
+                + "at least two used colours need a weight above 0");
     }
+
+    // A weight counts how often a colour goes into the draw, so below 0 it means nothing.
+    private static int Weight(string key, List<int> weights, int color, LevelLoader level) =>
+        weights[color - 1] >= 0 ? weights[color - 1] : throw level.DataError($"property \"{key}\" gives colour {color} the weight {weights[color - 1]}; weights are 0 or more");
 
     private static void ReadGingerbread(LevelProperties props, LevelLoader level)
     {
@@ -63,7 +71,7 @@ internal static class LevelPropertiesReader
             if (color > weights.Count)
                 throw level.DataError($"property \"gingerbread_weight\" has no weight for colour {color}");
             level.usingGingerbreads.Add(ITEM_TYPE.GINGERBREAD_1 + (color - 1));
-            level.gingerbreadWeight.Add(weights[color - 1]);
+            level.gingerbreadWeight.Add(Weight("gingerbread_weight", weights, color, level));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
@@ -29,7 +30,7 @@ public static class HelpPictures
 
     // The booster bar under the board, and the booster row of the level start popup.
     private const float BoosterBarFromBottom = 260f;
-    private static readonly Vector2 MapBoosterPoint = new(0f, -180f);
+    private const float MapBoosterY = -180f;
 
     private static readonly Color MaskTint = new(0.04f, 0.04f, 0.04f, 0.35f);
 
@@ -42,8 +43,11 @@ public static class HelpPictures
         foreach (var level in HelpSteps.NextButtonLevels.Concat(HelpSteps.BoosterLevels))
             RegisterOnce(prefabs, HelpSteps.PicturePath(level, 2), (ctx, parent) => BuildPlay(ctx, parent, level, 2, 2));
         foreach (var map in HelpSteps.MapSteps)
-            RegisterOnce(prefabs, HelpSteps.MapPicturePath(map.Level), (ctx, parent) => Build(ctx, parent, map.Level, MapTextKey(map.Level), MapBoosterPoint, MapPanelY, false));
+            RegisterOnce(prefabs, HelpSteps.MapPicturePath(map.Level), (ctx, parent) => Build(ctx, parent, map.Level, MapTextKey(map.Level), MapBoosterPoint(map), MapPanelY, false));
     }
+
+    // A map lesson points at the begin booster it teaches.
+    private static Vector2 MapBoosterPoint(HelpSteps.MapStep map) => new(UILevelPopup.SlotX(map.Booster), MapBoosterY);
 
     /// <summary>The string-table key of a play picture's text.</summary>
     public static string TextKey(int level, int picture) => $"Help_level{level}Step{picture}";

@@ -8,8 +8,11 @@ public static class HelpSteps
     /// <summary>The step picture that a turn's end brings up, what <see cref="Help.step"/> becomes, and whether the level is then remembered.</summary>
     public readonly record struct Step(int Picture, int StepAfter, bool Remember);
 
-    /// <summary>A picture of the level start popup on the map; level 20's is shown until its play tutorial has been.</summary>
-    public readonly record struct MapStep(int Level, bool Remember);
+    /// <summary>
+    /// A picture of the level start popup on the map, teaching the begin booster of that slot (1 to 3), which unlocks on
+    /// the same level; level 20's is shown until its play tutorial has been.
+    /// </summary>
+    public readonly record struct MapStep(int Level, bool Remember, int Booster);
 
     public static readonly IReadOnlySet<int> PlayLevels = new HashSet<int> { 1, 2, 3, 4, 5, 7, 12, 13, 14, 15, 18, 20, 25, 41, 61, 101, 141, 191, 301, 341, 371 };
 
@@ -37,7 +40,7 @@ public static class HelpSteps
     /// <summary>Levels whose second picture comes from pressing the level's new booster.</summary>
     public static readonly IReadOnlySet<int> BoosterLevels = new HashSet<int> { 12, 14, 15, 18, 25 };
 
-    public static readonly IReadOnlyList<MapStep> MapSteps = [new(10, true), new(20, false), new(23, true)];
+    public static readonly IReadOnlyList<MapStep> MapSteps = [new(10, true, 1), new(20, false, 2), new(23, true, 3)];
 
     private static readonly Dictionary<(int Level, int StepBefore), Step> steps = BuildSteps();
 

@@ -27,6 +27,9 @@ public sealed partial class GameData : LongLived<GameData>
     /// <summary>Opens the confirmation popup on the scene's canvas.</summary>
     public PopupOpener commonPopup { get; } = new(CommonPopup.PrefabPath);
 
+    /// <summary>Opens the reward popup on the scene's canvas.</summary>
+    public PopupOpener getItemPopup { get; } = new(GetItemPopup.PrefabPath);
+
     /// <summary>The meta-game tables of the "Configure" resource; empty when it is missing or not an object.</summary>
     public JObject ConfigureJson { get; private set; } = new();
 

@@ -26,13 +26,13 @@ public sealed partial class MapScene
     public void DailyTaskButtonClick()
     {
         StatEvent.每日任务.Trigger();
-        Zanweikaifang();
+        OpenOnce(dailyTaskPopup);
     }
 
     public void LuckySpinButtonClick()
     {
         StatEvent.幸运转盘.Trigger();
-        Zanweikaifang();
+        OpenOnce(luckySpinPopup);
     }
 
     public void SettingButtonClick()
@@ -44,7 +44,7 @@ public sealed partial class MapScene
     public void MailButtonClick()
     {
         StatEvent.邮件.Trigger();
-        Zanweikaifang();
+        OpenOnce(mailPopup);
     }
 
     public void FeedbackClick()
@@ -74,10 +74,9 @@ public sealed partial class MapScene
         KivAds.Ins.ShowRewardedVideo(OnMapAdWatched);
     }
 
-    // The reward popup with its double-by-video offer is not on this build yet, so the coins are added directly.
     private void OnMapAdWatched()
     {
-        GameData.Ins?.ChangeItem(RewardType.PlayCoin, MapAdCoins);
+        GetItemPopup.Show(Rewards.List((RewardType.PlayCoin, MapAdCoins)), true);
         GameData.Ins?.SetAdTime();
         adBtn.SetActive(false);
         StartRoutine(ShowAdButtonLater(), nameof(ShowAdButtonLater));

@@ -23,6 +23,13 @@ public sealed partial class MapScene : Behaviour
     public const float CoinCountSeconds = 0.5f;
     public const float FoundTargetSeconds = 0.8f;
 
+    // The band of map heights around the centred level inside which the found-target button stays hidden: from
+    // BandBelow minus the centre's height up to canvasHeight plus BandAbove minus it, where centring sets the map
+    // to canvasHeight / CentringDivisor minus the centre's height. So it is lopsided: further below than above.
+    public const float BandBelow = 500f;
+    public const float BandAbove = 700f;
+    public const float CentringDivisor = 1.12f;
+
     public PopupOpener levelPopup { get; } = new(UILevelPopup.PrefabPath);
 
     public PopupOpener packagePopup { get; } = new(PackagePopup.PrefabPath);
@@ -32,6 +39,18 @@ public sealed partial class MapScene : Behaviour
     public PopupOpener starsPopup { get; } = new(StarsPopup.PrefabPath);
 
     public PopupOpener watchAdPopup { get; } = new(WatchAdPopup.PrefabPath);
+
+    public PopupOpener luckySpinPopup { get; } = new(FortuneWheelManager.PrefabPath);
+
+    public PopupOpener dailyTaskPopup { get; } = new(DailyTaskPopup.PrefabPath);
+
+    public PopupOpener dailyRewardPopup { get; } = new(DailyRewardsInterface.PrefabPath);
+
+    public PopupOpener mailPopup { get; } = new(MailPopup.PrefabPath);
+
+    /// <summary>Every opener of the map's popups, so the builder can give them the canvas.</summary>
+    public IEnumerable<PopupOpener> Openers =>
+        [levelPopup, packagePopup, fiveStarPopup, starsPopup, watchAdPopup, luckySpinPopup, dailyTaskPopup, dailyRewardPopup, mailPopup];
 
     public SceneObject coinText { get; set; } = null!;
 
@@ -53,6 +72,9 @@ public sealed partial class MapScene : Behaviour
     public SceneObject adBtn { get; set; } = null!;
 
     public MapLayout layout { get; set; } = new(1);
+
+    /// <summary>The canvas height the found-target band is measured with.</summary>
+    public float canvasHeight { get; set; } = 1920f;
 
     /// <summary>The level the map centres on.</summary>
     public int currentLevel { get; private set; }
@@ -83,6 +105,9 @@ public sealed partial class MapScene : Behaviour
         coinListener = (_, _) => CountCoinsTo(GameData.Ins?.GetPlayerCoin() ?? 0);
         EventManager.EventCoinChanged.Register(coinListener);
         ShowChapterStars(data);
+        // A prize whose spin the last run was closed in the middle of is paid first, then today's gift is offered.
+        FortuneWheelManager.PayPendingPrize(Context);
+        if (DailyRewards.instance is { IsGetReward: false }) OpenOnce(dailyRewardPopup);
         // Hidden until the service says an answer to the player's feedback is waiting.
         feedbackRedPoint.SetActive(false);
         if (KivPlugin.OstraCenter.OstraCenter.AppConfig is not null)
@@ -103,7 +128,7 @@ public sealed partial class MapScene : Behaviour
             reportedOffset = scrollContent.Offset;
             EventManager.MapChange.Trigger(scrollContent.Offset);
         }
-        var shown = Math.Abs(scrollContent.Offset - FoundTargetCentre()) > scrollContent.ViewportSize.Y / 2f;
+        var shown = OutsideFoundTargetBand(scrollContent.Offset);
         if (shown && !foundTarget.ActiveSelf) foundTarget.LocalScale = System.Numerics.Vector3.One;
         foundTarget.SetActive(shown);
     }
@@ -153,6 +178,17 @@ public sealed partial class MapScene : Behaviour
         const int chapterStars = GameData.LevelsPerChapter * GameData.MaxStars;
         starSlider.value = stars / (float)chapterStars;
         starText.Text = string.Create(CultureInfo.InvariantCulture, $"{stars}/{chapterStars}");
+    }
+
+    /// <summary>
+    /// Whether the map at this scroll offset lies outside the band around the level it centred on at start. The offset
+    /// grows as the map moves up, as its height does, so the band is measured from the centring offset.
+    /// </summary>
+    public bool OutsideFoundTargetBand(float offset)
+    {
+        var fromCentre = offset - currentPosition;
+        var centred = canvasHeight / CentringDivisor;
+        return fromCentre <= BandBelow - centred || fromCentre >= canvasHeight + BandAbove - centred;
     }
 
     /// <summary>The reachable scroll offset that centres the highest opened level as well as the ends allow.</summary>

@@ -37,14 +37,10 @@ public static partial class MapSceneBuilder
     {
         SideButtonAt(page, "DailyTask", "Prefabs/MapScene/icon_task", "Map_DailyTask", ButtonStyle.Orange, AnchorPoint.Left, 0, map.DailyTaskButtonClick);
         SideButtonAt(page, "LuckySpin", "Prefabs/MapScene/icon_wheel", "Map_LuckySpin", ButtonStyle.Orange, AnchorPoint.Left, 1, map.LuckySpinButtonClick);
-        SideButtonAt(page, "Mail", "Prefabs/MapScene/icon_mail", "Map_Mail", ButtonStyle.Orange, AnchorPoint.Left, 2, map.MailButtonClick);
+        var mail = SideButtonAt(page, "Mail", "Prefabs/MapScene/icon_mail", "Map_Mail", ButtonStyle.Orange, AnchorPoint.Left, 2, map.MailButtonClick);
+        RedPoint(mail, "MailRedPoint").AddBehaviour<MailRedPoint>().Check();
         var feedback = SideButtonAt(page, "Feedback", "Prefabs/MapScene/icon_feedback", "Map_Feedback", ButtonStyle.Orange, AnchorPoint.Left, 3, map.FeedbackClick);
-        map.feedbackRedPoint = new SceneObject(page.Context, "RedPoint", feedback.face!)
-        {
-            Sprite = RedPointArt,
-            SpriteSize = new Vector2(44f),
-            LocalPosition = new Vector3(SideButton / 2f - 10f, SideButton / 2f - 10f, 0f),
-        };
+        map.feedbackRedPoint = RedPoint(feedback, "RedPoint");
         SideButtonAt(page, "Bag", "Prefabs/MapScene/icon_bag", "Map_Bag", ButtonStyle.Blue, AnchorPoint.Right, 0, map.PackageButtonClick);
         SideButtonAt(page, "Stars", "Prefabs/MapScene/star_gold", "Map_Stars", ButtonStyle.Blue, AnchorPoint.Right, 1, map.StarsButtonClick);
         SideButtonAt(page, "Setting", "Prefabs/MapScene/icon_settings", "Settings_Title", ButtonStyle.Blue, AnchorPoint.Right, 2, map.SettingButtonClick);
@@ -65,6 +61,13 @@ public static partial class MapSceneBuilder
         Anchor(button.Owner, side, new Vector2(x, 300f - row * SideStep));
         return button;
     }
+
+    private static SceneObject RedPoint(UIButton button, string name) => new(button.Owner.Context, name, button.face!)
+    {
+        Sprite = RedPointArt,
+        SpriteSize = new Vector2(44f),
+        LocalPosition = new Vector3(SideButton / 2f - 10f, SideButton / 2f - 10f, 0f),
+    };
 
     private static void Anchor(SceneObject target, AnchorPoint anchor, Vector2 offset)
     {

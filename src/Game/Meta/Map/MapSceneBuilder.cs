@@ -42,7 +42,8 @@ public static partial class MapSceneBuilder
         BuildColumn(page.Owner, map);
         BuildBars(page.Owner, map);
         BuildButtons(page.Owner, map);
-        foreach (var opener in new[] { map.levelPopup, map.packagePopup, map.fiveStarPopup, map.starsPopup, map.watchAdPopup }) opener.m_canvas = root.Owner;
+        foreach (var opener in map.Openers) opener.m_canvas = root.Owner;
+        page.Owner.AddBehaviour<PlayerFlyBack>();
         Help.Create(context, root.Owner, onMap: true);
         page.defaultFocus = map.LevelButton(Math.Clamp(GameData.Ins?.GetOpendedLevel() ?? 1, 1, map.layout.maxLevel))?.Owner.GetBehaviour<Focusable>();
     }
@@ -57,6 +58,11 @@ public static partial class MapSceneBuilder
         if (!prefabs.Contains(NeedStarPopup.PrefabPath)) prefabs.Register(NeedStarPopup.PrefabPath, NeedStarPopup.Build);
         if (!prefabs.Contains(MapTipPopup.PrefabPath)) prefabs.Register(MapTipPopup.PrefabPath, MapTipPopup.Build);
         WatchAdPopup.Register(context);
+        if (!prefabs.Contains(GetItemPopup.PrefabPath)) prefabs.Register(GetItemPopup.PrefabPath, GetItemPopup.Build);
+        if (!prefabs.Contains(DailyRewardsInterface.PrefabPath)) prefabs.Register(DailyRewardsInterface.PrefabPath, DailyRewardsInterface.Build);
+        if (!prefabs.Contains(DailyTaskPopup.PrefabPath)) prefabs.Register(DailyTaskPopup.PrefabPath, DailyTaskPopup.Build);
+        if (!prefabs.Contains(FortuneWheelManager.PrefabPath)) prefabs.Register(FortuneWheelManager.PrefabPath, FortuneWheelManager.Build);
+        if (!prefabs.Contains(MailPopup.PrefabPath)) prefabs.Register(MailPopup.PrefabPath, MailPopup.Build);
         // The level start popup sells begin boosters through the same shop as the play scene.
         UIBoosterPopup.Register(context);
     }

@@ -41,9 +41,8 @@ public sealed class StarsPopup : Behaviour
     {
         var data = GameData.Ins!;
         if (data.NoReceiveStar < StarsPerReward) return;
-        data.ChangeItem(RewardType.PlayCoin, CoinsPerReward);
         data.ReceiveStar += StarsPerReward;
-        CommonTip.Show(LocalizedUtil.t("GetCoin", CoinsPerReward));
+        GetItemPopup.Show(Rewards.List((RewardType.PlayCoin, CoinsPerReward)), false);
         Refresh();
     }
 

@@ -48,11 +48,14 @@ public sealed partial class UILevelPopup
         return root;
     }
 
+    /// <summary>Where the begin booster slot (1 to 3) stands across the popup, from its middle.</summary>
+    public static float SlotX(int booster) => (booster - 2) * SlotSpacing;
+
     private static void BuildSlot(SceneObject frame, UILevelPopup view, int index)
     {
         var context = frame.Context;
         var slot = view.slots[index];
-        var position = new Vector3((index - 1) * SlotSpacing, SlotsY, 0f);
+        var position = new Vector3(SlotX(index + 1), SlotsY, 0f);
         slot.button = UIWidgets.IconButton(frame, "Booster" + (index + 1), BoosterArt[index], SlotSide, ButtonStyle.Blue, position);
         var booster = index + 1;
         slot.button.AddListener(() => view.BeginBoosterClick(booster));

@@ -80,13 +80,20 @@ public sealed class UILosePopup : Behaviour
         {
             var fly = SimpleFlyItem.Create(Context, Owner.Parent ?? Owner, new Vector2(keepCost.Position.X, keepCost.Position.Y));
             if (data.keepNum == 0) fly.Fly(((int)RewardType.BeginFiveMoves, counter));
-            else fly.Fly(((int)RewardType.BeginFiveMoves, counter), ((int)RewardType.RainbowBreaker, counter));
+            else fly.Fly(((int)RewardType.BeginFiveMoves, counter), ((int)RewardType.RainbowBreaker, RainbowStock ?? counter));
         }
-        if (data.keepNum > 0) data.ChangeItem(RewardType.RainbowBreaker, 1);
+        if (data.keepNum > 0)
+        {
+            data.ChangeItem(RewardType.RainbowBreaker, 1);
+            Booster.instance?.ShowStock(BOOSTER_TYPE.RAINBOW_BREAKER);
+        }
         board?.GrantMoves(BoughtMoves);
         data.keepNum++;
         Owner.GetBehaviour<Popup>()?.Close();
     }
+
+    // The bonus rainbow lands on the booster bar's rainbow stock.
+    private static SceneObject? RainbowStock => Booster.instance?.Slot(BOOSTER_TYPE.RAINBOW_BREAKER)?.amount;
 
     public void ExitButtonClick()
     {

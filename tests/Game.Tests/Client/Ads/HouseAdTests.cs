@@ -6,6 +6,7 @@ using CookieCascade.Game.Scenes;
 using CookieCascade.Game.Tests.Meta.Map;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
+using static CookieCascade.Game.Tests.Engine.Flow.FlowBoards;
 
 namespace CookieCascade.Game.Tests.Client.Ads;
 
@@ -53,6 +54,29 @@ public class HouseAdTests
         Assert.Equal(coins + MapScene.MapAdCoins, world.Data.GetPlayerCoin());
         world.Host.RunFor(11);
         Assert.True(world.Map.adBtn.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_result_screens_watch_button_plays_the_house_ad_over_the_board_and_pays_when_watched(bool win)
+    {
+        using var f = Open(RedGoal(moves: 5));
+        if (win) f.Board.winPopup.OpenPopup();
+        else f.Board.finalLosePopup.OpenPopup();
+        f.Game.Host.RunFor(2);
+        KivAds.Ins.Provider = new HouseAdVideoProvider();
+        var button = (win ? f.Board.winPopup.popup! : f.Board.finalLosePopup.popup!).FindDescendant("WatchAd")!;
+        var coins = Data(f).GetPlayerCoin();
+
+        button.GetBehaviour<UIButton>()!.Click();
+        f.Game.Host.RunFor(1);
+        Assert.NotNull(OnScreen(f.Game.Context));
+        f.Game.Host.RunFor(4.5);
+
+        Assert.Null(OnScreen(f.Game.Context));
+        Assert.Equal(coins + ResultAdButton.Coins, Data(f).GetPlayerCoin());
+        Assert.False(button.ActiveSelf);
     }
 
     [Fact]

@@ -104,6 +104,8 @@ public class RewardedVideoTests
         world.Host.RunFrame();
 
         Assert.Equal(coins + MapScene.MapAdCoins, world.Data.GetPlayerCoin());
+        Assert.Equal([(RewardType.PlayCoin, MapScene.MapAdCoins)], world.Popup<GetItemPopup>()!.Granted);
+        Assert.True(GetItemPopup.showAd);
         Assert.False(world.Map.adBtn.ActiveSelf);
         Assert.False(world.Data.GetMapAdStatus());
         world.Host.RunFor(GameData.MapAdIntervalSeconds - 1);

@@ -10,10 +10,11 @@ internal sealed class BoardFixture : IDisposable
     /// <summary>
     /// Idle hints are off, so a board without any move (the quiet background has none) is not reshuffled under
     /// the test; <paramref name="settings"/> may change that and any other scene setting before the board starts.
+    /// Preferences stay in memory unless a <paramref name="dataFolder"/> is given.
     /// </summary>
-    public BoardFixture(LevelGrid level, ulong seed = 1, Action<Configure>? settings = null)
+    public BoardFixture(LevelGrid level, ulong seed = 1, Action<Configure>? settings = null, string? dataFolder = null)
     {
-        Game = new HeadlessGame(seed, RepoPaths.Resources);
+        Game = new HeadlessGame(seed, RepoPaths.Resources, dataFolder);
         // The first settings object wins and outlives the scene loads of the opening.
         var configure = new SceneObject(Game.Context, "Configure").AddBehaviour<Configure>();
         configure.showHint = false;

@@ -124,4 +124,35 @@ public class GravityTests
         Assert.Equal(0, f.Board.droppingItems);
         Assert.False(f.At(1, 1)!.dropping);
     }
+
+    [Fact]
+    public void A_piece_moved_on_by_a_second_settle_while_it_falls_lands_on_its_new_cell()
+    {
+        // Two settles overlap when one routine refills the board while another's pieces still fall.
+        using var f = new BoardFixture("""
+            r g o
+            _ p b
+            _ b g
+            y o p
+            """);
+        var falling = f.At(0, 0)!;
+        f.Board.Drop();
+        f.Game.Host.RunFrames(3);
+        Assert.True(falling.dropping);
+
+        f.At(3, 0)!.RemoveAtOnce();
+        f.Board.Drop();
+        Assert.True(f.Game.Settle());
+        f.Game.Host.RunFor(0.3); // the landing shakes
+
+        Assert.Same(falling, f.At(3, 0));
+        foreach (var node in f.Board.nodes)
+        {
+            var piece = node.item!;
+            Assert.False(piece.dropping);
+            Assert.Equal(node.Position.X, piece.Owner.Position.X, 3);
+            Assert.Equal(node.Position.Y, piece.Owner.Position.Y, 3);
+        }
+        Assert.Equal(0, f.Board.droppingItems);
+    }
 }

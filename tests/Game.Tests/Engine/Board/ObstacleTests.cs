@@ -344,14 +344,19 @@ public class ObstacleTests
         }, 30));
         var idle = host.Clock.Time;
 
-        // Lower bounds are the pauses; a few frames on top are the nested cascades that find nothing to do.
+        // Lower bounds are the pauses and the polls of the cascades that find nothing to do: each poll waits 0.1 s
+        // and goes on a frame later, and such a cascade polls three times.
         const double frame = 1.0 / 60;
         const double slack = 6 * frame;
+        const double poll = 0.1 + frame;
+        const double emptyCascade = 3 * poll;
         var swapTime = f.Board.Settings.swapTime;
-        Assert.InRange(climbed!.Value, start, start + slack);
+        Assert.InRange(climbed!.Value, start + emptyCascade - frame, start + emptyCascade + slack);
         var left = landed!.Value - 0.3;
-        Assert.InRange(left, climbed.Value + swapTime + 0.2 - frame, climbed.Value + swapTime + 0.2 + slack);
-        Assert.InRange(refilled!.Value, left + 0.4 - frame, left + 0.4 + slack);
+        var afterClimb = climbed.Value + swapTime + 0.2 + emptyCascade;
+        Assert.InRange(left, afterClimb - frame, afterClimb + slack);
+        // The nested cascade after the pest's pause refills once its first poll has passed.
+        Assert.InRange(refilled!.Value, left + 0.4 + poll - frame, left + 0.4 + poll + slack);
         Assert.True(newPest >= refilled);
         Assert.Equal(newPest, polluted);
         Assert.InRange(boxFired!.Value, polluted!.Value + 0.2 - frame, polluted.Value + 0.2 + slack);

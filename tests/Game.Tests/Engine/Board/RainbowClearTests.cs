@@ -20,7 +20,7 @@ public class RainbowClearTests
     private static void AssertAbout(double expected, double actual) => Assert.InRange(actual, expected - Frame - 1e-6, expected + 2 * Frame);
 
     [Fact]
-    public void A_rainbow_with_a_cookie_clears_every_piece_of_its_colour_one_every_tenth_of_a_second()
+    public void A_rainbow_with_a_cookie_clears_every_piece_of_its_colour_one_every_tenth_of_a_second_and_a_treasure_of_its_number_takes_its_turn()
     {
         using var f = new BoardFixture(BoardFixture.Quiet(7, 7,
             (3, 3, "*"), (3, 4, "r"), (0, 0, "r"), (0, 6, "Kr"), (5, 0, "Gr"), (6, 6, "r-"), (2, 0, "Q5")));
@@ -35,10 +35,12 @@ public class RainbowClearTests
         Assert.Equal(GAME_STATE.DESTROYING_ITEMS, f.Board.state);
         Assert.True(log.Settle());
 
-        // The partner cookie went to the rainbow's old cell and takes its turn in board order there.
+        // The partner cookie went to the rainbow's old cell and takes its turn in board order there. The treasure
+        // numbered 5 at (2, 0) refuses the hit but keeps its place in the list, so the pieces after it wait 0.1 s more.
         var hits = reds.Select(r => log.Of(r)!).ToArray();
         Assert.Equal([(0, 0), (0, 6), (3, 3), (5, 0), (6, 6)], hits.Select(h => (h.I, h.J)));
-        for (var n = 0; n < hits.Length; n++) AssertAbout(swapped + 0.1 * (n + 1), hits[n].Time);
+        double[] turns = [1, 2, 4, 5, 6];
+        for (var n = 0; n < hits.Length; n++) AssertAbout(swapped + 0.1 * turns[n], hits[n].Time);
         Assert.False(collectible.IsDestroyed);
         Assert.Equal(GAME_STATE.WAITING_USER_SWAP, f.Board.state);
         Assert.Empty(f.Board.sameColorList);
@@ -103,6 +105,33 @@ public class RainbowClearTests
         Assert.False(partner.destroying);
         Assert.True(log.Settle());
         Assert.Empty(f.Board.changingList);
+    }
+
+    // The rainbow is swapped onto the blue bomb at the bottom; blue (2, 2) and (2, 3) are iced, (0, 0) and (3, 3)
+    // are not. (0, 0) fires first, and the refill of its blast and of the rainbow's cell follows. The two iced bombs'
+    // own turns are absorbed by their ice; as each turn still waits two polls (0.23 s), (3, 3) fires after the
+    // shield of (2, 2) has lapsed, and (2, 2) then blasts (2, 3) as its shield lapses too. Firing two frames apart
+    // instead, (3, 3) would find both shielded and leave two blue bombs on the board.
+    [Fact]
+    public void Converted_breakers_fire_far_enough_apart_for_the_ice_shields_of_earlier_turns_to_lapse()
+    {
+        var rows = BoardFixture.Quiet(6, 6).Replace('b', 'r').Split('\n').Select(r => r.Split(' ')).ToArray();
+        foreach (var (i, j) in new[] { (0, 0), (2, 2), (2, 3), (3, 3) }) rows[i][j] = "b";
+        (rows[5][0], rows[5][1]) = ("*", "b@");
+        var level = new LevelGrid(string.Join('\n', rows.Select(r => string.Join(' ', r))))
+            .Freeze(string.Join('\n', Enumerable.Range(0, 6).Select(i => i == 2 ? ". . 1 1 . ." : ". . . . . .")))
+            .Set("cookies", "0,1,1,1,1,1");
+        using var f = new BoardFixture(level);
+        var log = new DestructionLog(f);
+
+        SwapUntilSpent(f, log, 5, 0, SWAP_DIRECTION.RIGHT);
+        Assert.True(log.RunUntil(() => !f.Board.isPlayTween));
+        var converted = f.Board.changingList.ToArray();
+        Assert.Equal([(0, 0), (2, 2), (2, 3), (3, 3)], converted.Select(p => (p.node!.i, p.node.j)));
+        Assert.True(log.Settle());
+
+        Assert.All(converted, p => Assert.False(p.IsOnBoard));
+        Assert.DoesNotContain(f.Board.nodes, n => n.item?.type == Item.GetBombBreaker(ITEM_TYPE.COOKIE_1) && n.j > 0);
     }
 
     [Fact]
@@ -174,9 +203,9 @@ public class RainbowClearTests
     }
 
     [Theory]
-    [InlineData("a column breaker passing over it")]
-    [InlineData("two bombs that both reach it")]
-    public void A_rainbow_in_a_breaker_area_clears_one_random_colour_once(string how)
+    [InlineData("a column breaker passing over it", 1)]
+    [InlineData("two bombs that both reach it", 2)]
+    public void A_rainbow_clears_a_random_colour_for_every_breaker_area_that_reaches_it(string how, int clears)
     {
         var twoBombs = how.StartsWith("two", StringComparison.Ordinal);
         var grid = twoBombs
@@ -185,14 +214,21 @@ public class RainbowClearTests
         using var f = new BoardFixture(grid);
         var log = new DestructionLog(f);
 
+        // The second bomb reaches the rainbow while it is already shrinking from the first one's hit.
         if (twoBombs) SwapUntilSpent(f, log, 3, 3, SWAP_DIRECTION.RIGHT);
         else f.Board.FindMatches();
         log.RunFor(0.05);
 
+        // Each clear queues every piece of its colour once, so the queue holds whole colours (one twice when two
+        // clears drew the same colour); nothing has left the board yet.
         var queued = f.Board.sameColorList.ToArray();
-        Assert.NotEmpty(queued);
-        Assert.Single(queued.Select(p => p.color).Distinct());
-        Assert.Equal(queued.Length, queued.Distinct().Count());
+        var colourClears = queued.GroupBy(p => p.color).Sum(group =>
+        {
+            var onBoard = f.Board.nodes.Count(n => n.item?.color == group.Key);
+            Assert.Equal(0, group.Count() % onBoard);
+            return group.Count() / onBoard;
+        });
+        Assert.Equal(clears, colourClears);
         Assert.True(log.Settle());
         Assert.All(queued, p => Assert.NotNull(log.Of(p)));
         Assert.Empty(f.Board.sameColorList);

@@ -93,6 +93,35 @@ public class BoosterBarTests
         Assert.True(drawn.IndexOf(slot.amount) > drawn.IndexOf(slot.active));
     }
 
+    [Theory]
+    [InlineData(30, 2, false, 1)] // arms
+    [InlineData(30, 0, false, 1)] // opens the shop
+    [InlineData(11, 2, false, 0)] // locked: only the tip
+    [InlineData(30, 2, true, 0)]  // the board is busy
+    public void A_press_clicks_once_and_a_locked_or_ignored_one_stays_silent(int level, int stock, bool busy, int clicks)
+    {
+        using var f = new BoosterFixture(Board5, level, stocks: d => AllStocks(d, stock));
+        f.SoundOn();
+        f.Board.lockSwap = busy;
+        var before = f.ClickSounds;
+
+        f.Press(BOOSTER_TYPE.SINGLE_BREAKER);
+
+        Assert.Equal(clicks, f.ClickSounds - before);
+    }
+
+    [Fact]
+    public void A_stock_gained_on_a_locked_button_leaves_only_the_lock_shown()
+    {
+        using var f = new BoosterFixture(Board5, level: 17);
+        f.Data.ChangeItem(RewardType.RainbowBreaker, 1);
+
+        f.Bar.ShowStock(BOOSTER_TYPE.RAINBOW_BREAKER);
+
+        var rainbow = f.Slot(BOOSTER_TYPE.RAINBOW_BREAKER);
+        Assert.Equal((true, false, false), (rainbow.lockObj.ActiveSelf, rainbow.badge.ActiveSelf, rainbow.add.ActiveSelf));
+    }
+
     [Fact]
     public void Presses_are_ignored_while_the_board_is_busy()
     {

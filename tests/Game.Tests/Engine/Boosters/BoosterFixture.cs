@@ -2,6 +2,7 @@ using System.Numerics;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Meta;
+using CookieCascade.Game.Presentation;
 using CookieCascade.Game.Tests.Engine.Board;
 using CookieCascade.Runtime;
 
@@ -43,6 +44,18 @@ internal sealed class BoosterFixture : IDisposable
     public Item? At(int i, int j) => Board.GetNode(i, j)!.item;
 
     public int Stock(RewardType kind) => Data.GetItemAmount(kind);
+
+    /// <summary>Button clicks heard so far; the sound is switched on for them to be heard at all.</summary>
+    public int ClickSounds
+    {
+        get
+        {
+            var played = ((SilentAudioOutput)Game.Context.Audio).Played;
+            return played.Count(p => p == "efx:" + AudioManager.instance!.buttonClick);
+        }
+    }
+
+    public void SoundOn() => Game.Context.Preferences.SetInt(SoundPrefs.SoundOn, 1);
 
     /// <summary>A press and release on the bar button, on the canvas.</summary>
     public void Press(BOOSTER_TYPE type)

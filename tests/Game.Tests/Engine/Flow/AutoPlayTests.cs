@@ -1,4 +1,6 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Runtime;
 using CookieCascade.Game.Tests.Engine.Board;
 using static CookieCascade.Game.Tests.Engine.Flow.FlowBoards;
 
@@ -91,6 +93,23 @@ public class AutoPlayTests
 
         Assert.Equal(0, f.Board.score);
         Assert.False(f.Board.winPopup.PopupExists);
+    }
+
+    [Fact]
+    public void Cookies_turned_into_breakers_by_the_stars_make_no_breaker_sound()
+    {
+        using var f = Done(BoardFixture.Quiet(5, 5), moves: 4);
+        f.Game.Context.Preferences.SetInt(SoundPrefs.SoundOn, 1);
+        var audio = AudioManager.instance!;
+        string[] made = ["efx:" + audio.bomb, "efx:" + audio.colRowBreaker];
+        var played = ((SilentAudioOutput)f.Game.Context.Audio).Played;
+
+        f.Board.StartPreWinAutoPlay();
+        // The four converted cookies stand as breakers before the first of them is set off.
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.GetAllSpecialItems().Count == 4, 10));
+
+        Assert.DoesNotContain(played, made.Contains);
+        Assert.Contains("efx:" + audio.bounstimes, played);
     }
 
     [Fact]

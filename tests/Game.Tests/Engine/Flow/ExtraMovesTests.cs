@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Tests.Engine.Board;
@@ -52,6 +54,44 @@ public class ExtraMovesTests
         Assert.Equal(7, data.PlayerCoin);
         Assert.Equal([0, 1, 2], rainbows);
         Assert.Equal(3, data.keepNum);
+    }
+
+    // A press and release on the offer's keep button once it has slid in, as a finger would.
+    private static void PressKeep(BoardFixture f, UILosePopup offer)
+    {
+        f.Game.Host.RunFor(1.5);
+        var at = offer.bottom.Find("Keep")!.Position;
+        var point = new Vector2(at.X, at.Y);
+        f.Game.Host.CanvasPointerDown(point);
+        f.Game.Host.RunFrame();
+        f.Game.Host.CanvasPointerUp(point);
+        f.Game.Host.RunFrame();
+    }
+
+    [Fact]
+    public void A_bonus_rainbow_flies_to_the_booster_bar_which_shows_the_new_stock()
+    {
+        using var f = Open(RedGoal(moves: 5, reds: 500), settings: s => s.keepPlayingCost = 900);
+        Data(f).SavePlayerCoin(900 + 950 + 1000);
+        var rainbow = Booster.instance!.Slot(BOOSTER_TYPE.RAINBOW_BREAKER)!;
+        var canvas = InterfaceCanvas.Find(f.Game.Context)!;
+
+        for (var purchase = 0; purchase < 3; purchase++)
+        {
+            PressKeep(f, OpenOffer(f));
+            Assert.Equal(5, f.Board.moveLeft);
+            // The first purchase gives no rainbow; each later one gives one.
+            Assert.Equal(purchase.ToString(CultureInfo.InvariantCulture), rainbow.amount.Text);
+            Assert.Equal((purchase > 0, purchase == 0), (rainbow.badge.ActiveSelf, rainbow.add.ActiveSelf));
+
+            f.Game.Host.RunFor(SimpleFlyItem.FlySeconds + 0.1);
+            var landed = SceneTree.InTreeOrder(canvas).Where(o => o.Parent?.GetBehaviour<SimpleFlyItem>() is not null && o.Sprite is not null)
+                .ToLookup(o => o.Sprite);
+            Assert.Equal(purchase > 0, landed.Contains(RewardIcons.rewardSprit[(int)RewardType.RainbowBreaker]));
+            Assert.All(landed[RewardIcons.rewardSprit[(int)RewardType.RainbowBreaker]], icon => Assert.Equal(rainbow.amount.Position, icon.Position));
+            Assert.All(landed[RewardIcons.rewardSprit[(int)RewardType.BeginFiveMoves]], icon => Assert.Equal(f.Board.MovesCounter!.Position, icon.Position));
+        }
+        Assert.Equal(2, Data(f).GetRainbowBreaker());
     }
 
     [Fact]

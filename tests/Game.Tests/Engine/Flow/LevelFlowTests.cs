@@ -175,6 +175,8 @@ public class LevelFlowTests
         using var f = Open(new LevelGrid("b g\ng b"), settings: s => s.showHint = true);
         Data(f).SaveOpendedLevel(LevelNumber);
 
+        // The idle check polls twice for an idle board before it finds no move.
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.state != GAME_STATE.WAITING_USER_SWAP, 1));
         Assert.True(f.Game.Settle());
         Assert.False(f.Board.finalLosePopup.PopupExists);
         f.Game.Host.RunFor(0.9);

@@ -27,7 +27,8 @@ public class IdleCheckTests
         using var f = Open(OneMove);
         var red = f.At(2, 1)!.Owner;
 
-        f.Game.Host.RunFor(Delay - 0.1);
+        // The check waits two polls of 0.1 s for an idle board, the display the delay and two polls more.
+        f.Game.Host.RunFor(Delay + 0.3);
         Assert.False(Wobbling(f));
         Assert.Equal(0f, red.LocalRotation);
 
@@ -40,7 +41,7 @@ public class IdleCheckTests
         f.Game.Host.RunFor(1.3);
         Assert.False(Wobbling(f));
         Assert.Equal(0f, red.LocalRotation, 3);
-        f.Game.Host.RunFor(Delay);
+        f.Game.Host.RunFor(Delay + 0.5);
         Assert.True(Wobbling(f));
         Assert.Equal(1, f.Board.showHintCall);
     }
@@ -49,7 +50,7 @@ public class IdleCheckTests
     public void Hiding_the_hint_stops_the_wobble_turns_the_pieces_upright_and_forgets_them()
     {
         using var f = Open(OneMove);
-        f.Game.Host.RunFor(Delay + 0.3);
+        f.Game.Host.RunFor(Delay + 0.6);
         var red = f.At(2, 1)!.Owner;
         Assert.True(Wobbling(f));
 
@@ -63,7 +64,7 @@ public class IdleCheckTests
 
     [Theory]
     [InlineData(1.0)]
-    [InlineData(Delay + 0.3)]
+    [InlineData(Delay + 0.6)]
     public void After_a_swap_the_next_hint_waits_the_full_delay_from_the_end_of_the_turn(double swapAt)
     {
         // Besides the red move, (4, 5) down completes yellow (5, 3) (5, 4), out of reach of the red run's fall.
@@ -88,7 +89,7 @@ public class IdleCheckTests
     {
         // (3, 2) up would make four reds; the breakers at (0, 4) and (0, 5) still come first.
         using var f = Open(Pieces([.. Red((3, 2), (2, 0), (2, 1), (2, 3)), (0, 4, "g-"), (0, 5, "o|")]));
-        f.Game.Host.RunFor(Delay + 0.1);
+        f.Game.Host.RunFor(Delay + 0.6);
 
         Assert.Equal([(0, 5), (0, 4)], Hinted(f));
         Assert.True(Wobbling(f));

@@ -15,6 +15,10 @@ public class ReshuffleTests
         s.hintDelay = Delay;
     });
 
+    // The idle check first polls twice, 0.1 s apart, for an idle board; only then does it find no move.
+    private static void AwaitNoMoveFound(BoardFixture f) =>
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.state != GAME_STATE.WAITING_USER_SWAP, 1), "the idle check did not act");
+
     [Fact]
     public void A_re_roll_recolours_only_the_movable_plain_cookies()
     {
@@ -42,6 +46,7 @@ public class ReshuffleTests
         var screen = camera.Aspect * camera.OrthographicSize * 2f;
         var before = f.Rows();
 
+        AwaitNoMoveFound(f);
         Assert.Equal(GAME_STATE.NO_MATCHES_REGENERATING, f.Board.state);
         Assert.True(f.Board.lockSwap);
 
@@ -71,6 +76,7 @@ public class ReshuffleTests
     public void After_a_reshuffle_the_hint_waits_for_the_delay()
     {
         using var f = Open(new LevelGrid(Pieces()));
+        AwaitNoMoveFound(f);
         Assert.True(f.Game.Settle());
         var back = f.Game.Host.Clock.Time;
 
@@ -87,6 +93,7 @@ public class ReshuffleTests
         var log = f.Game.Context.Logger;
         int ReRolls() => log.Lines.Count(l => l.Message.StartsWith("Cell (0, 0) now holds", StringComparison.Ordinal));
 
+        AwaitNoMoveFound(f);
         Assert.True(f.Game.Settle());
 
         Assert.Equal(GAME_STATE.OPENING_POPUP, f.Board.state);

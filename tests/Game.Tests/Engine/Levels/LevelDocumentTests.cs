@@ -75,7 +75,7 @@ public class LevelDocumentTests
     [Theory]
     [InlineData("1,0,1,0,0,1", "5,9,1,9,9,2", "1,3,6", "5,1,2")]
     [InlineData("2,1,1,1,1,1,1", "1,2,3,4,5,6,7", "2,3,4,5,6", "2,3,4,5,6")]
-    [InlineData(" 1 ,1", "4, 0", "1,2", "4,0")]
+    [InlineData(" 1 ,1,1", "4, 0,3", "1,2,3", "4,0,3")]
     public void Only_colours_flagged_exactly_1_among_the_first_six_are_used_with_their_own_weight(
         string flags, string weights, string colors, string colorWeights)
     {

@@ -84,6 +84,12 @@ public class LevelLoaderTests
         { LevelFixture.With(root => root.Properties().Remove("gingerbread_weight")), "property \"gingerbread\" is set but \"gingerbread_weight\" is missing" },
         { LevelFixture.With(root => root.Properties()["gingerbread_weight"] = "1,1,1,1"), "property \"gingerbread_weight\" has no weight for colour 5" },
         { LevelFixture.With(root => root.Properties()["cookies_weight"] = "0,9,0,9,9,0"), "leave no colour that can spawn" },
+        { LevelFixture.With(root => root["width"] = 2500), "the board is 2500 x 3; \"width\" and \"height\" must be at most 24" },
+        { LevelFixture.With(root => root["height"] = 25), "the board is 4 x 25; \"width\" and \"height\" must be at most 24" },
+        { LevelFixture.Text + new string(' ', LevelLoader.MaxDocumentBytes), "more than the limit of 1048576" },
+        { LevelFixture.With(root => root.Properties()["cookies_weight"] = "3,9,-3,9,9,3"), "property \"cookies_weight\" gives colour 3 the weight -3" },
+        { LevelFixture.With(root => root.Properties()["cookies_weight"] = "0,9,0,9,9,4"), "let only one colour spawn" },
+        { LevelFixture.With(root => root.Properties()["gingerbread_weight"] = "0,0,0,-3,1,0"), "property \"gingerbread_weight\" gives colour 4 the weight -3" },
     };
 
     [Theory]

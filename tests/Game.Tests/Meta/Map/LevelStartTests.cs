@@ -59,13 +59,13 @@ public class LevelStartTests
     [Fact]
     public void A_picked_begin_booster_is_flagged_for_the_board_and_nothing_is_spent_when_the_popup_closes()
     {
-        using var world = new MapWorld(16);
+        using var world = new MapWorld(23);
         world.Win(1, 10, 3);
-        world.Data.SaveOpendedLevel(16);
+        world.Data.SaveOpendedLevel(23);
         world.Data.SetAmount(RewardType.BeginRainbow, 2);
         world.OpenMap();
 
-        var popup = world.OpenLevel(16);
+        var popup = world.OpenLevel(23);
         var rainbow = popup.slots[1];
         popup.BeginBoosterClick(2);
         Assert.True(world.Configure.beginRainbow);
@@ -78,15 +78,15 @@ public class LevelStartTests
         Assert.Equal(2, world.Data.GetItemAmount(RewardType.BeginRainbow));
 
         // The next popup starts with nothing picked.
-        world.OpenLevel(16);
+        world.OpenLevel(23);
         Assert.False(world.Configure.beginRainbow);
         Assert.False(world.LevelPopup!.IsSelected(2));
     }
 
     [Theory]
     [InlineData(7, 1, "locked")]
-    [InlineData(16, 3, "shop")]
-    [InlineData(16, 1, "picked")]
+    [InlineData(23, 3, "shop")]
+    [InlineData(23, 1, "picked")]
     public void Begin_booster_slots_follow_their_unlock_level_and_stock(int level, int booster, string expected)
     {
         using var world = new MapWorld(level);
@@ -123,12 +123,12 @@ public class LevelStartTests
     [Fact]
     public void A_begin_booster_bought_from_the_start_popup_shows_its_new_stock_there_and_can_then_be_picked()
     {
-        using var world = new MapWorld(16);
+        using var world = new MapWorld(23);
         world.Win(1, 10, 3);
-        world.Data.SaveOpendedLevel(16);
+        world.Data.SaveOpendedLevel(23);
         world.Data.SavePlayerCoin(1000);
         world.OpenMap();
-        var popup = world.OpenLevel(16);
+        var popup = world.OpenLevel(23);
         var bomb = popup.slots[2];
 
         popup.BeginBoosterClick(3);
@@ -161,6 +161,41 @@ public class LevelStartTests
         world.OpenLevel(12).PlayButtonClick();
 
         Assert.Equal(hammers, world.Data.GetItemAmount(RewardType.SingleBreaker));
+    }
+
+    // Each begin booster is taught by the map lesson of the level that unlocks it, and offered no earlier.
+    [Theory]
+    [InlineData(10, 1)]
+    [InlineData(20, 2)]
+    [InlineData(23, 3)]
+    public void A_begin_booster_unlocks_on_the_level_of_its_map_lesson(int level, int booster)
+    {
+        using var world = new MapWorld(level - 1, level);
+        world.Data.SaveOpendedLevel(level);
+        world.OpenMap();
+
+        var before = world.OpenLevel(level - 1);
+        Assert.True(before.slots[booster - 1].locked.ActiveSelf);
+        world.Key(Key.Escape);
+        world.Host.RunFor(1.0);
+
+        var popup = world.OpenLevel(level);
+        world.Host.RunFor(LevelStart.TutorialDelay);
+        var help = Help.instance!;
+        Assert.Equal(HelpSteps.MapPictureName(level), help.current?.Name);
+        var slot = popup.slots[booster - 1];
+        Assert.False(slot.locked.ActiveSelf);
+        Assert.Equal(LocalizedUtil.t(slot.labelKey), slot.lockedText.Text);
+        // Its arrow points at that booster.
+        Assert.Equal(slot.button.Owner.Position.X, help.current!.Find("Arrow")!.Position.X, 1f);
+
+        // The press goes through the canvas, as a finger's would, and ends the lesson.
+        var at = slot.button.Owner.Position;
+        world.Host.CanvasPointerDown(new System.Numerics.Vector2(at.X, at.Y));
+        world.Host.RunFrame();
+        world.Host.CanvasPointerUp(new System.Numerics.Vector2(at.X, at.Y));
+        world.Host.RunFrame();
+        Assert.False(help.help);
     }
 
     [Fact]

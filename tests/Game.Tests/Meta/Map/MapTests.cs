@@ -135,6 +135,29 @@ public class MapTests
         Assert.False(map.foundTarget.ActiveSelf);
     }
 
+    // Around the level the map centred on, the button stays hidden from 1214 pixels below (the map moved down,
+    // showing higher levels) to 906 above; outside it shows.
+    [Theory]
+    [InlineData(0, 900f, false)]
+    [InlineData(0, 910f, true)]
+    [InlineData(0, -1200f, false)]
+    [InlineData(0, -1220f, true)]
+    [InlineData(37, 0f, false)] // back from a replay, centred on it, far below the highest opened level
+    public void The_found_target_button_shows_outside_a_lopsided_band_around_the_centred_level(int played, float moved, bool shown)
+    {
+        using var world = new MapWorld();
+        world.Data.SaveOpendedLevel(50);
+        LevelLoader.instance!.level = played;
+        world.OpenMap();
+        var map = world.Map;
+
+        map.scrollContent.SetOffset(map.currentPosition + moved);
+        world.Host.RunFrame();
+
+        Assert.Equal(map.currentPosition + moved, map.scrollContent.Offset, 0.01f);
+        Assert.Equal(shown, map.foundTarget.ActiveSelf);
+    }
+
     [Fact]
     public void The_keyboard_focus_walks_the_road_level_by_level_and_keeps_the_focused_one_in_view()
     {

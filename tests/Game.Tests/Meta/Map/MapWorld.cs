@@ -20,6 +20,8 @@ internal sealed class MapWorld : IDisposable
         Game = new HeadlessGame(1, RepoPaths.Resources);
         Context.Scenes.LoadSceneNow(GameScenes.Splash);
         Host.RunFrame();
+        // Today's gift counts as taken, so the sign-in calendar does not open over the map these tests look at.
+        PlayerPrefsAES.For(Context).SetLong(DailyRewards.LAST_REWARD_TIME, TimeUtil.Timestamp);
         if (extraLevels.Length == 0) return;
         extraRoot = Path.Combine(Path.GetTempPath(), "map-levels-" + Guid.NewGuid().ToString("N"));
         var levelOne = Path.Combine(RepoPaths.Resources, "Levels", "Level_50", "1.json");
@@ -47,6 +49,10 @@ internal sealed class MapWorld : IDisposable
     public UILevelPopup? LevelPopup => Context.Scene.FindByName(UIRoot.CanvasName)?.FindDescendant("LevelPopup") is { IsDestroyed: false } popup
         ? popup.GetBehaviour<UILevelPopup>()
         : null;
+
+    /// <summary>The open popup's behaviour of that kind, or null.</summary>
+    public T? Popup<T>() where T : class =>
+        UIRoot.instance?.Popups.All.Where(p => !p.IsClosing).Select(p => p.Owner.GetBehaviour<T>()).LastOrDefault(b => b is not null);
 
     public string? Tip => Context.GetSingleton<CommonTip>() is { IsActiveAndEnabled: true } tip ? tip.Text : null;
 
