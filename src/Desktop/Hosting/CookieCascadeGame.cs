@@ -132,8 +132,28 @@ internal sealed partial class CookieCascadeGame : XnaGame
         Stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
     }
 
+    // The window losing focus is the desktop's going to the background: the online client stamps its session.
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        ServicePause(false);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        ServicePause(true);
+    }
+
+    private static void ServicePause(bool paused)
+    {
+        if (EngineContext.CurrentOrNull is not null && KivPlugin.OstraCenter.OstraCenter.AppConfig is not null)
+            KivPlugin.OstraCenter.OstraCenter.OnApplicationPause(paused);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        ServicePause(true);
         // Closed by the player rather than by the frame limit: the scene still holds the last frame drawn.
         if (options.Frames is null && options.ScreenshotFile is { } file && renderer is not null) SaveScreenshot(file);
         base.OnExiting(sender, args);

@@ -71,7 +71,8 @@ public static class SplashScene
             LocalPosition = new Vector3(0f, -900f, 0f),
             TextStyle = new TextStyle { Size = 40f, Color = PromptColor },
         };
-        canvas.AddBehaviour(new ModMenu { versionText = version });
-        canvas.AddBehaviour<TapToStart>();
+        var progress = PatchProgressBar.Create(context, canvas, ModMenu.ProgressBarPosition);
+        var menu = canvas.AddBehaviour(new ModMenu { versionText = version, startButton = prompt, progressBar = progress });
+        canvas.AddBehaviour(new TapToStart { menu = menu });
     }
 }

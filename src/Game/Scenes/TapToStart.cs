@@ -3,15 +3,18 @@ using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
 
-/// <summary>Leaves the title screen for the level map on a tap, Enter or Space.</summary>
+/// <summary>Leaves the title screen for the level map on a tap, Enter or Space, unless a patch is downloading.</summary>
 public sealed class TapToStart : Behaviour
 {
     private bool leaving;
 
+    /// <summary>The screen's start-up; no tap leaves while it downloads a patch.</summary>
+    public ModMenu? menu { get; set; }
+
     protected override void Update()
     {
         var input = Context.Input;
-        if (leaving || !(input.PointerDown || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return;
+        if (leaving || menu?.IsUpdating == true || !(input.PointerDown || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return;
         leaving = SceneTransition.Start(Context, MapScene.SceneName) is not null;
     }
 }

@@ -16,6 +16,7 @@ public sealed class ResourceStore
 
     // Pieces and effects are instantiated many times a move; probing the disk for their art each time was a hot spot.
     private readonly Dictionary<string, string?> artFiles = new(StringComparer.Ordinal);
+    private Func<string, string?>? patchedFiles;
 
     public ResourceStore(params string[] roots)
     {
@@ -35,10 +36,27 @@ public sealed class ResourceStore
         artFiles.Clear();
     }
 
+    /// <summary>
+    /// Downloaded replacements, asked before every root with a resource file's relative path ("Prefabs/Cookies/blue.svg");
+    /// null clears them.
+    /// </summary>
+    public void SetPatchedFiles(Func<string, string?>? resolve)
+    {
+        patchedFiles = resolve;
+        sprites.Clear();
+        prefabs.Clear();
+        artFiles.Clear();
+    }
+
     /// <summary>The file for a resource path with one of the extensions, or null. Paths may not leave their root.</summary>
     public string? FindFile(string path, IReadOnlyList<string> extensions)
     {
         if (!IsSafe(path)) return null;
+        if (patchedFiles is { } patched)
+        {
+            foreach (var extension in extensions)
+                if (patched(path + extension) is { } file) return file;
+        }
         foreach (var root in roots)
         {
             foreach (var extension in extensions)

@@ -9,7 +9,8 @@ namespace CookieCascade.Desktop.Tests.Plugins;
 /// <summary>A player presses the map's feedback button in the real window, once on a desktop and once as on a TV.</summary>
 public class FeedbackInWindowTests
 {
-    public const string FeedbackUrl = "http://127.0.0.1:5180/feedback?appId=C0C1E5CA5CADE0000000000000000001";
+    // The page is the player's own: the device identity and the account follow the application id.
+    public const string FeedbackUrlStart = "http://127.0.0.1:5180/feedback?appId=C0C1E5CA5CADE0000000000000000001&udid=";
 
     // Title screen, map (a new player's opens today's gift: the back key closes it), then the feedback button on the
     // map's left column (canvas pixels from the top left).
@@ -34,7 +35,9 @@ public class FeedbackInWindowTests
         var result = await Run(browser, folder, Script(null));
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Equal(["1", FeedbackUrl], browser.WaitForRecord(2));
+        var record = browser.WaitForRecord(2);
+        Assert.Equal("1", record[0]);
+        AssertFeedbackUrl(record[1]);
         Assert.Contains("用户反馈", File.ReadAllText(folder.Combine("data", "events.jsonl")));
     }
 
@@ -53,6 +56,13 @@ public class FeedbackInWindowTests
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.Grey);
         var source = new RGBLuminanceSource(image.Data, image.Width, image.Height, RGBLuminanceSource.BitmapFormat.Gray8);
         var decoded = new QRCodeReader().decode(new BinaryBitmap(new HybridBinarizer(source)));
-        Assert.Equal(FeedbackUrl, decoded?.Text);
+        AssertFeedbackUrl(decoded?.Text);
+    }
+
+    private static void AssertFeedbackUrl(string? url)
+    {
+        Assert.StartsWith(FeedbackUrlStart, url, StringComparison.Ordinal);
+        Assert.Contains("&uid=", url, StringComparison.Ordinal);
+        Assert.EndsWith("&token=", url, StringComparison.Ordinal);
     }
 }

@@ -35,7 +35,9 @@ public sealed class ClientConfig
     {
         var config = new ClientConfig();
         config.Set(ReadFile() ?? new JObject());
-        if (EngineContext.Current.GetSingleton<ClientConfigOverrides>() is { TVMode: { } tv }) config.TVMode = tv;
+        var overrides = EngineContext.Current.GetSingleton<ClientConfigOverrides>();
+        if (overrides is { TVMode: { } tv }) config.TVMode = tv;
+        if (overrides is { ServiceURL: { } service }) config.ServiceURL = service;
         return config;
     }
 

@@ -4,4 +4,7 @@ namespace CookieCascade.Game.Client;
 public sealed class ClientConfigOverrides
 {
     public bool? TVMode { get; init; }
+
+    /// <summary>Another online service for this run, as a test's own.</summary>
+    public string? ServiceURL { get; init; }
 }

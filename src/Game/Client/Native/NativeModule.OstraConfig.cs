@@ -19,7 +19,7 @@ public abstract partial class NativeModule
 
         public JObject DeviceInfo => Client.Ins?.Native?.GetDeviceInfo() ?? new JObject();
 
-        /// <summary>No patch is installed until patch updates are part of the game.</summary>
-        public static int PatchVersionCode => 0;
+        /// <summary>The installed patch set's version, 0 before any.</summary>
+        public static int PatchVersionCode => Math.Max(0, Update.UpdateManager.Instance?.PatchVersionCode ?? 0);
     }
 }

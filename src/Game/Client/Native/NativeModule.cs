@@ -22,8 +22,9 @@ public abstract partial class NativeModule : BaseModule
 
     public virtual void Init(Action cb)
     {
-        // The online service client starts from this configuration once it is part of the game.
         ServiceConfig = new OstraConfig();
+        KivPlugin.OstraCenter.OstraCenter.Init(ServiceConfig);
+        KivPlugin.OstraCenter.OstraCenter.SetAccount(GetDeviceUDID(), "none");
         cb();
     }
 
@@ -72,7 +73,7 @@ public abstract partial class NativeModule : BaseModule
     /// <summary>Opens the online service's feedback page, where the player's messages and their answers are.</summary>
     public static void OpenFeedback()
     {
-        if (Client.Ins is { Native: { } native } client) native.OpenWebView(client.Config.FeedBackURL());
+        if (Client.Ins is { Native: { } native } client) native.OpenWebView(KivPlugin.OstraCenter.OstraCenter.FeedBackURL());
     }
 
     /// <summary>The class of the running client's native module: the TV variant when its configuration says so.</summary>

@@ -108,8 +108,13 @@ public sealed partial class MapScene : Behaviour
         // A prize whose spin the last run was closed in the middle of is paid first, then today's gift is offered.
         FortuneWheelManager.PayPendingPrize(Context);
         if (DailyRewards.instance is { IsGetReward: false }) OpenOnce(dailyRewardPopup);
-        // No feedback service answers on this build, so the red point stays hidden.
+        // Hidden until the service says an answer to the player's feedback is waiting.
         feedbackRedPoint.SetActive(false);
+        if (KivPlugin.OstraCenter.OstraCenter.AppConfig is not null)
+            KivPlugin.OstraCenter.OstraCenter.CheckFeedbackRedPoint(lit =>
+            {
+                if (!feedbackRedPoint.IsDestroyed) feedbackRedPoint.SetActive(lit);
+            });
         adBtn.SetActive(data.GetMapAdStatus());
     }
 

@@ -125,17 +125,18 @@ public class NativePluginTests
         var folder = Path.Combine(Path.GetTempPath(), "cc-udid-" + Guid.NewGuid().ToString("N"));
         try
         {
+            // The first usage report of the run already asks for the identity, so the device's first answer is kept.
             var (first, native) = Started(folder);
             using (first)
             {
                 first.Native.DeviceUDID = "device-1";
-                Assert.Equal("device-1", native.UDID);
+                Assert.Equal("headless-device", native.UDID);
             }
             var (second, again) = Started(folder);
             using (second)
             {
                 second.Native.DeviceUDID = "device-2";
-                Assert.Equal("device-1", again.UDID);
+                Assert.Equal("headless-device", again.UDID);
                 Assert.Equal("device-2", again.GetDeviceUDID());
             }
         }

@@ -1,0 +1,58 @@
+using CookieCascade.Game.Client.Json;
+using CookieCascade.Runtime;
+
+namespace KivPlugin.OstraCenter;
+
+// The report pipeline: one batch in flight at a time.
+public static partial class OstraCenter
+{
+    public static void SendLogs()
+    {
+        var s = S;
+        if (s.sendingList is not null || s.logList.Count == 0 || EngineContext.Current.Clock.RealtimeSinceStartup < s.retryAt) return;
+        var batch = s.logList;
+        s.sendingList = batch;
+        s.logList = [];
+        var logs = new JArray();
+        foreach (var record in batch) logs.Add(record);
+        var param = new JObject { ["logs"] = logs, ["time"] = Now };
+        if (batch.Any(r => r["type"].GetString() == "open") && AppConfig is { } config)
+        {
+            param["appId"] = config.AppID;
+            param["pkgType"] = config.PkgType;
+            param["pkgVersion"] = config.PkgVersion;
+            param["udid"] = config.UDID;
+            param["info"] = config.DeviceInfo;
+        }
+        RequestAPI("Client.Report", param, (networkError, serviceError, result) =>
+        {
+            // A game torn down meanwhile has a state of its own now.
+            if (!ReferenceEquals(s, S)) return;
+            s.sendingList = null;
+            if (networkError is not null)
+            {
+                LogFailure("[OstraCenter] Report failed: " + networkError);
+                // Not every frame: a service that is down is asked again after a pause.
+                s.retryAt = EngineContext.Current.Clock.RealtimeSinceStartup + ReportRetryDelay;
+                batch.AddRange(s.logList);
+                s.logList = batch;
+                return;
+            }
+            if (serviceError is not null) Log.Error("[OstraCenter] Report error: " + serviceError);
+            StoreLog();
+            if (result is JObject answer)
+            {
+                s.hbInterval = answer["hbTime"].OptInt(0);
+                Prefs.SetInt(PREF_HB_INTERVAL, s.hbInterval);
+                if (answer["config"] is JObject remote)
+                {
+                    s.Config = remote;
+                    Prefs.SetString(PREF_CONFIG, remote.ToString());
+                }
+            }
+        });
+    }
+
+    internal static void SendAlive() =>
+        RequestAPI("Client.Alive", new JObject { ["sessionId"] = sessionID }, (_, _, _) => { });
+}

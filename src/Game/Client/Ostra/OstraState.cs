@@ -1,0 +1,20 @@
+using CookieCascade.Game.Client;
+using CookieCascade.Game.Client.Json;
+
+namespace KivPlugin.OstraCenter;
+
+/// <summary>The online client's state, one per running game, so that two engines in one process never share it.</summary>
+internal sealed class OstraState
+{
+    public JObject Config = new();
+    public NativeModule.OstraConfig? AppConfig;
+    public string? CurUid;
+    public string? sessionID;
+    public long sessionStart;
+    public int hbInterval;
+    public List<JObject>? sendingList;
+    public List<JObject> logList = [];
+    public bool configured;
+    public double retryAt;
+    public bool networkReachable = true;
+}

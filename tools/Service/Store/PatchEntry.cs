@@ -1,0 +1,3 @@
+namespace CookieCascade.Service.Store;
+
+public sealed record PatchEntry(int Version, double Size, string MD5);
