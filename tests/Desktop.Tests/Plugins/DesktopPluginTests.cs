@@ -57,7 +57,7 @@ public class DesktopPluginTests
         native.OpenWebView("https://example.org/feedback?appId=1");
         native.OpenReview();
 
-        Assert.Equal(["1", "https://example.org/feedback?appId=1", "1", settings.ProjectPage], browser.WaitForRecord(4));
+        Assert.Equal(new[] { "1\nhttps://example.org/feedback?appId=1", "1\n" + settings.ProjectPage }.Order(StringComparer.Ordinal), browser.WaitForLaunches(2, 2));
         Assert.True(host.Context.Logger.Contains("Refused to open \"file:///etc/shadow\""));
     }
 

@@ -12,7 +12,8 @@ internal sealed class FakeBrowser : IDisposable
 
     public FakeBrowser()
     {
-        File.WriteAllText(Script, "#!/bin/sh\n{ echo \"$#\"; for a in \"$@\"; do echo \"$a\"; done; } >> \"" + RecordFile + "\"\n");
+        // One append per launch, so launches running at the same time never interleave their lines.
+        File.WriteAllText(Script, "#!/bin/sh\nr=\"$#\"\nfor a in \"$@\"; do r=\"$r\n$a\"; done\nprintf '%s\\n' \"$r\" >> \"" + RecordFile + "\"\n");
         // The game runs on Linux; the guard only tells the platform analyzer so.
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
@@ -33,6 +34,13 @@ internal sealed class FakeBrowser : IDisposable
             Thread.Sleep(50);
         }
         return File.Exists(RecordFile) ? File.ReadAllLines(RecordFile) : [];
+    }
+
+    /// <summary>Each launch's lines (the count, then the arguments), in no particular order: launches may finish in any order.</summary>
+    public IReadOnlyList<string> WaitForLaunches(int launches, int linesEach)
+    {
+        var lines = WaitForRecord(launches * linesEach);
+        return lines.Chunk(linesEach).Select(launch => string.Join('\n', launch)).Order(StringComparer.Ordinal).ToList();
     }
 
     public void Dispose() => folder.Dispose();
