@@ -33,7 +33,7 @@ public sealed class MapLayout
     }
 
     /// <summary>Half the width of the middle strip that the side buttons and their labels leave free, in a portrait window.</summary>
-    public const float FreeHalfWidth = 350f;
+    public const float FreeHalfWidth = 340f;
 
     /// <summary>A level button with its stars: half its width, how far it reaches up and how far its stars hang down.</summary>
     public static readonly Vector2 ButtonHalfWidthAndTop = new(90f, 90f);
