@@ -12,10 +12,6 @@ public static class PlayScene
     // The bar is 330 canvas pixels tall and hangs 12 below the top edge; tall boards still start below it.
     private const float TopBarFromTop = 12f + 330f / 2f;
 
-    // World units: tiles out to past the widest window's edges (2.4 : 1 at the camera's height of ten units).
-    private const float PatternTile = 1.6f;
-    private static readonly System.Numerics.Vector2 PatternReach = new(12.8f, 6.4f);
-
     public static void Build(EngineContext context)
     {
         LongLivedObjects.Create(context);
@@ -29,15 +25,7 @@ public static class PlayScene
             SpriteSize = new System.Numerics.Vector2(100f, 100f),
             SortingOrder = -100,
         };
-        for (var x = -PatternReach.X; x <= PatternReach.X; x += PatternTile)
-            for (var y = -PatternReach.Y; y <= PatternReach.Y; y += PatternTile)
-                _ = new SceneObject(context, "Pattern", background)
-                {
-                    Sprite = pattern,
-                    SpriteSize = new System.Numerics.Vector2(PatternTile),
-                    LocalPosition = new System.Numerics.Vector3(x, y, 0f),
-                    SortingOrder = -99,
-                };
+        _ = new SceneObject(context, "Pattern", background).AddBehaviour(new PatternBackground { Sprite = pattern, SortingOrder = -99 });
         // Only the bar itself is on the canvas: the canvas draws over the world, so nothing on it may cover the board.
         var canvas = new SceneObject(context, InterfaceCanvas.Name) { IsCanvasRoot = true };
         var topBar = context.Resources.Instantiate(context, TopBarPrefab, canvas);

@@ -13,7 +13,6 @@ public static class MapArt
     public const double BackdropWidth = 1400;
     public const double BackdropHeight = 2300;
 
-    public const double PatternStep = 120;
     public const double RoadLength = 120;
     public const double RoadWidth = 84;
     public const double SignWidth = 380;
@@ -42,16 +41,12 @@ public static class MapArt
     {
         const double w = BackdropWidth, h = BackdropHeight;
         doc.Rect(0, 0, w, h, 0, Style.Filled(doc.Paint(theme.Base)));
-        // A soft all-over dot pattern, so a hole in the board plainly shows this backdrop and not a panel.
-        for (var row = 0; row * PatternStep < h; row++)
-            for (var x = (row % 2) * PatternStep / 2; x < w; x += PatternStep)
-                doc.Circle(new Pt(x, row * PatternStep + PatternStep / 2), 16, Style.Filled(doc.Paint(theme.Hill), 0.45));
         var noise = new Scatter(theme.Name.Sum(c => c));
-        // Hills stay inside the painting, so a chapter meets the next on a clean line.
+        // Hills stay inside the painting, clear of its edges, so it meets the strip's colour and the next chapter on clean lines.
         foreach (var (y, side) in new[] { (420.0, -1), (1160.0, -1), (1900.0, -1), (790.0, 1), (1530.0, 1) })
         {
             Hill(doc, theme, y, side);
-            Motif(doc, theme, new Pt(side < 0 ? 190 : w - 190, y - 90), noise);
+            Motif(doc, theme, new Pt(side < 0 ? 250 : w - 250, y - 60), noise);
         }
     }
 
@@ -65,7 +60,7 @@ public static class MapArt
     public static void PlayPattern(SvgDocument doc, MapTheme theme)
     {
         const double s = PatternTile;
-        doc.Rect(0, 0, s, s, 0, Style.Filled(doc.Paint(theme.Hill)));
+        doc.Rect(0, 0, s, s, 0, Style.Filled(doc.Paint(theme.Hill.Mix(theme.Base, 0.4))));
         // Stripes along x + y = c; a period that divides the tile keeps the joins invisible.
         const double period = s / 2;
         for (var c = -s; c < 2 * s; c += period)
@@ -101,15 +96,9 @@ public static class MapArt
 
     private static void Hill(SvgDocument doc, MapTheme theme, double y, int side)
     {
-        var edge = side < 0 ? 0.0 : BackdropWidth;
-        var reach = 430.0;
-        var inner = edge - side * reach;
-        var path = new PathData().M(new Pt(edge, y - 260))
-            .C(new Pt(edge - side * reach * 0.6, y - 270), new Pt(inner, y - 140), new Pt(inner, y))
-            .C(new Pt(inner, y + 140), new Pt(edge - side * reach * 0.6, y + 250), new Pt(edge, y + 260)).Z();
-        doc.Path(path, Style.Filled(doc.Paint(theme.Hill), 0.85));
-        var rim = new PathData().M(new Pt(edge - side * reach * 0.35, y - 230))
-            .C(new Pt(inner + side * 20, y - 150), new Pt(inner + side * 8, y - 40), new Pt(inner + side * 8, y));
+        var centre = new Pt(side < 0 ? 250 : BackdropWidth - 250, y);
+        doc.Ellipse(centre, 220, 250, Style.Filled(doc.Paint(theme.Hill), 0.85));
+        var rim = new PathData().M(centre + new Pt(-150, -170)).Q(centre + new Pt(-60, -245), centre + new Pt(60, -235));
         doc.Path(rim, Style.Line(doc.Paint(Rgb.White), 8, 0.35));
     }
 
