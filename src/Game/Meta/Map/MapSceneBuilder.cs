@@ -114,6 +114,7 @@ public static partial class MapSceneBuilder
         figure.AddBehaviour(new Bob { Height = 12f, SwayDegrees = 0f, Period = 1.4f });
         map.person = person;
         for (var level = 1; level <= map.layout.maxLevel; level++) LevelButton(levels, map, level);
+        BuildSigns(new SceneObject(context, "Signs", content), map.layout);
         BuildTips(content, map);
     }
 
@@ -141,8 +142,12 @@ public static partial class MapSceneBuilder
                 LocalPosition = new Vector3(0f, middle - (top + bottom) / 2f, 0f),
             };
         }
-        // Signs after every strip, so the next chapter's painting never covers the one below it.
-        chapter = 0;
+    }
+
+    /// <summary>Chapter signs, built after the road and the buttons so that nothing on the map covers them.</summary>
+    private static void BuildSigns(SceneObject holder, MapLayout layout)
+    {
+        var chapter = 0;
         for (var start = 1; start <= layout.maxLevel; start += GameData.LevelsPerChapter, chapter++)
         {
             var end = Math.Min(start + GameData.LevelsPerChapter - 1, layout.maxLevel);
