@@ -1,6 +1,7 @@
 using System.Numerics;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Meta;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Tests.Meta.Map;
 
@@ -41,6 +42,19 @@ public class MapSceneryTests
         var (art, _, pattern) = MapSceneBuilder.ChapterScene(level);
         Assert.Equal(MapSceneBuilder.BackdropArt + scene, art);
         Assert.Equal(MapSceneBuilder.PlayPatternArt + scene, pattern);
+    }
+
+    [Fact]
+    public void Each_chapter_strip_has_the_colour_its_painting_is_laid_on()
+    {
+        // A strip of another colour would show a seam where the painting ends, in a wide window or under level 1.
+        for (var scene = 1; scene <= MapSceneBuilder.Backdrops; scene++)
+        {
+            var (art, colour, _) = MapSceneBuilder.ChapterScene((scene - 1) * GameData.LevelsPerChapter + 1);
+            var svg = File.ReadAllText(Path.Combine(RepoPaths.Resources, art + ".svg"));
+            var fill = System.Text.RegularExpressions.Regex.Match(svg, "<rect [^>]*fill=\"(#[0-9a-f]{6})\"").Groups[1].Value;
+            Assert.Equal(Color.FromHex(fill), colour);
+        }
     }
 
     [Theory]
