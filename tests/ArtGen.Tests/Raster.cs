@@ -6,7 +6,9 @@ namespace CookieCascade.ArtGen.Tests;
 /// <summary>Art rendered the way the game renders it (Svg.Skia), as straight RGBA pixels.</summary>
 internal sealed class Raster
 {
-    private Raster(SKColor[] pixels) => Pixels = pixels;
+    private Raster(SKColor[] pixels, int side) => (Pixels, Side) = (pixels, side);
+
+    public int Side { get; }
 
     public SKColor[] Pixels { get; }
 
@@ -32,7 +34,7 @@ internal sealed class Raster
             canvas.Scale((float)scale);
             canvas.DrawPicture(picture);
         }
-        return new Raster(bitmap.Pixels);
+        return new Raster(bitmap.Pixels, pixels);
     }
 
     /// <summary>Share of pixels that are mostly opaque.</summary>
@@ -59,6 +61,45 @@ internal sealed class Raster
     /// <summary>Mean brightness difference over the pixels, ignoring hue: how different two pictures look in grey.</summary>
     public double GreyDifference(Raster other) =>
         Pixels.Zip(other.Pixels).Average(p => Math.Abs(Grey(p.First) * p.First.Alpha - Grey(p.Second) * p.Second.Alpha) / 255.0);
+
+    /// <summary>Mean colour of what is drawn, weighted by opacity.</summary>
+    public (double R, double G, double B) MeanColour
+    {
+        get
+        {
+            var weight = Pixels.Sum(p => p.Alpha / 255.0);
+            return (Pixels.Sum(p => p.Red * p.Alpha / 255.0) / weight, Pixels.Sum(p => p.Green * p.Alpha / 255.0) / weight,
+                Pixels.Sum(p => p.Blue * p.Alpha / 255.0) / weight);
+        }
+    }
+
+    /// <summary>How many separate runs of dark, solid pixels a column crosses from top to bottom: the lines drawn across it.</summary>
+    public int DarkRunsDown(int column)
+    {
+        var runs = 0;
+        var inRun = false;
+        for (var y = 0; y < Side; y++)
+        {
+            var p = Pixels[y * Side + column];
+            var dark = p.Alpha > 128 && Grey(p) < 45;
+            if (dark && !inRun) runs++;
+            inRun = dark;
+        }
+        return runs;
+    }
+
+    /// <summary>The longest run of solid pixels along one column (vertical) or row: how thick a bar across it is.</summary>
+    public int SolidRunAcross(int line, bool vertical)
+    {
+        int best = 0, run = 0;
+        for (var k = 0; k < Side; k++)
+        {
+            var p = vertical ? Pixels[k * Side + line] : Pixels[line * Side + k];
+            run = p.Alpha > 128 ? run + 1 : 0;
+            best = Math.Max(best, run);
+        }
+        return best;
+    }
 
     private static double Grey(SKColor c) => 0.299 * c.Red + 0.587 * c.Green + 0.114 * c.Blue;
 }

@@ -80,12 +80,59 @@ public sealed class RenderedArtTests
         Assert.True(waffle[0] > waffle[1] && waffle[1] > waffle[2]);
     }
 
-    [Fact]
-    public void Chocolate_grows_a_slab_per_layer()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Chocolate_fills_the_cell_and_shows_one_slab_per_layer(int layers)
     {
-        var cover = Enumerable.Range(1, 6).Select(n => Raster.Of("Prefabs/Items/chocolate_" + n, 96).Coverage).ToList();
-        for (var n = 1; n < cover.Count; n++) Assert.True(cover[n] > cover[n - 1] + 0.05, $"chocolate_{n + 1} is not visibly taller than chocolate_{n}");
+        var block = Raster.Of("Prefabs/Items/chocolate_" + layers, 96);
+        Assert.True(block.Coverage > 0.8, $"chocolate_{layers} covers only {block.Coverage:P0} of the cell");
+        // Down a line between the scored squares of the top: the top's two edges, then a line under every slab.
+        Assert.Equal(layers + 2, block.DarkRunsDown(37));
     }
+
+    [Theory]
+    [InlineData("freeze_", 3)]
+    [InlineData("waffle_", 3)]
+    [InlineData("chocolate_", 6)]
+    [InlineData("magicbox_", 3)]
+    public void Every_step_of_a_layered_obstacle_looks_different_at_60_pixels(string kind, int steps)
+    {
+        var looks = Enumerable.Range(1, steps).Select(n => Raster.Of("Prefabs/Items/" + kind + n)).ToList();
+        for (var n = 1; n < steps; n++)
+            Assert.True(looks[n - 1].GreyDifference(looks[n]) > 4, $"{kind}{n} and {kind}{n + 1} look alike");
+    }
+
+    [Theory]
+    [InlineData("top")]
+    [InlineData("left")]
+    public void A_fence_is_at_least_a_fifth_of_a_cell_thick(string edge)
+    {
+        var fence = Raster.Of("Prefabs/Items/fence_" + edge, 96);
+        // Measured across the rail a quarter of the way along, away from the post.
+        var thickness = edge == "top" ? fence.SolidRunAcross(24, vertical: true) : fence.SolidRunAcross(24, vertical: false);
+        Assert.True(thickness >= 96 / 5.0, $"fence_{edge} is {thickness} pixels thick");
+    }
+
+    [Fact]
+    public void Chapter_backdrops_are_pale_and_each_has_its_own_colours()
+    {
+        var scenes = Enumerable.Range(1, 10).Select(n => Raster.Of("Prefabs/MapScene/Backdrops/chapter_" + n, 120)).ToList();
+        // Pale, so the road, the buttons and their numbers read over them.
+        foreach (var (scene, n) in scenes.Select((s, k) => (s, k + 1)))
+            Assert.True(scene.Brightness > 190, $"chapter_{n} is too dark ({scene.Brightness:F0})");
+        var tones = scenes.Select(s => s.MeanColour).ToList();
+        for (var a = 0; a < tones.Count; a++)
+            for (var b = a + 1; b < tones.Count; b++)
+                Assert.True(Distance(tones[a], tones[b]) > 6, $"chapter_{a + 1} and chapter_{b + 1} have the same colours");
+    }
+
+    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 
     [Fact]
     public void Collectibles_all_have_shapes_of_their_own()

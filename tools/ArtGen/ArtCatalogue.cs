@@ -10,11 +10,12 @@ public static class ArtCatalogue
     public const string Items = "Prefabs/Items/";
     public const string TileLayer = "Prefabs/PlayScene/TileLayer/";
     public const string Effects = "Prefabs/Effects/";
+    public const string MapScene = "Prefabs/MapScene/";
     public const string EffectsReadmePath = Effects + "README.md";
 
     public static IEnumerable<ArtPiece> Pieces() =>
         Breakers().Concat(Floor()).Concat(Layers()).Concat(EffectPieces()).Concat(Obstacles()).Concat(Collectibles()).Concat(Borders())
-            .Concat(GoalIcons());
+            .Concat(GoalIcons()).Concat(MapScenery());
 
     /// <summary>Composed prefabs without art: the cell is an empty container for its floor, layers and piece.</summary>
     public static IEnumerable<(string Path, string Json)> Prefabs() => [("Prefabs/PlayScene/Node", "{}\n")];
@@ -112,6 +113,18 @@ public static class ArtCatalogue
         yield return ArtPiece.Square(Items + "column_row_breaker", doc => CookieArt.ColumnRowBreaker(doc, generic));
         yield return ArtPiece.Square(Items + "generic_bomb_breaker", doc => CookieArt.BombBreaker(doc, generic));
         yield return ArtPiece.Square(Items + "generic_x_breaker", doc => CookieArt.XBreaker(doc, generic));
+    }
+
+    /// <summary>Chapter backdrops by number from 1, the board's background tiles of the same chapters, the road's two layers and the chapter sign.</summary>
+    private static IEnumerable<ArtPiece> MapScenery()
+    {
+        foreach (var (theme, k) in MapArt.Themes.Select((t, k) => (t, k)))
+            yield return new ArtPiece(MapScene + "Backdrops/chapter_" + (k + 1), MapArt.BackdropWidth, MapArt.BackdropHeight, doc => MapArt.Backdrop(doc, theme));
+        foreach (var (theme, k) in MapArt.Themes.Select((t, k) => (t, k)))
+            yield return new ArtPiece("Prefabs/PlayScene/Backdrops/pattern_" + (k + 1), MapArt.PatternTile, MapArt.PatternTile, doc => MapArt.PlayPattern(doc, theme));
+        yield return new ArtPiece(MapScene + "road_edge", MapArt.RoadLength, MapArt.RoadWidth, MapArt.RoadEdge);
+        yield return new ArtPiece(MapScene + "road_top", MapArt.RoadLength, MapArt.RoadWidth, MapArt.RoadTop);
+        yield return new ArtPiece(MapScene + "chapter_sign", MapArt.SignWidth, MapArt.SignHeight, MapArt.Sign);
     }
 
     private static IEnumerable<ArtPiece> Collectibles() =>

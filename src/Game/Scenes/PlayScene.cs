@@ -1,4 +1,5 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
@@ -11,19 +12,20 @@ public static class PlayScene
     // The bar is 330 canvas pixels tall and hangs 12 below the top edge; tall boards still start below it.
     private const float TopBarFromTop = 12f + 330f / 2f;
 
-    private static readonly Color BackgroundColor = Color.FromHex("#F6D9B8");
-
     public static void Build(EngineContext context)
     {
         LongLivedObjects.Create(context);
         ModMenu.StartClient(context);
-        // The background sits in the world, behind the board, so the board draws over it.
-        _ = new SceneObject(context, "Background")
+        // The background sits in the world, behind the board, so the board draws over it: the level's chapter colours,
+        // laid as tiles of stripes that also show through the board's holes.
+        var (_, colour, pattern) = MapSceneBuilder.ChapterScene(LevelLoader.instance?.level ?? 1);
+        var background = new SceneObject(context, "Background")
         {
-            Fill = BackgroundColor,
+            Fill = colour,
             SpriteSize = new System.Numerics.Vector2(100f, 100f),
             SortingOrder = -100,
         };
+        _ = new SceneObject(context, "Pattern", background).AddBehaviour(new PatternBackground { Sprite = pattern, SortingOrder = -99 });
         // Only the bar itself is on the canvas: the canvas draws over the world, so nothing on it may cover the board.
         var canvas = new SceneObject(context, InterfaceCanvas.Name) { IsCanvasRoot = true };
         var topBar = context.Resources.Instantiate(context, TopBarPrefab, canvas);

@@ -114,21 +114,33 @@ public static class LayerArt
         foreach (var y in new[] { 10.0, 86 }) Licorice(doc, licorice, new Pt(8, y), new Pt(88, y), 5.5);
     }
 
-    /// <summary>A striped candy stick along one edge of the cell, drawn for the top edge and turned for the others.</summary>
+    /// <summary>Thickness of a fence rail: a quarter of the cell, drawn at the cell's edge and moved onto it in code.</summary>
+    public const double FenceRail = 24;
+
+    /// <summary>
+    /// A striped candy rail with a round post along one edge of the cell, drawn for the top edge and turned
+    /// for the others. The board centres it on the edge, so half of it lies over the neighbour.
+    /// </summary>
     public static void Fence(SvgDocument doc, double turn)
     {
         Pt Map(Pt p) => p.Rotate(turn, Centre);
         var pink = Rgb.Hex("#F0508C");
-        var stick = CookieArt.Capsule(Map(new Pt(9, 9)), Map(new Pt(87, 9)), 7);
-        doc.Path(CookieArt.Capsule(Map(new Pt(9, 11.5)), Map(new Pt(87, 11.5)), 7), Style.Filled(doc.Paint(Rgb.Black), 0.25));
-        doc.Path(stick, Style.Filled(doc.Paint(Rgb.White)));
-        for (var x = 12.0; x < 84; x += 12)
+        var ink = doc.Paint(pink.Darken(0.5));
+        const double mid = 1 + FenceRail / 2;
+        const double half = FenceRail / 2 - 2;
+        doc.Path(CookieArt.Capsule(Map(new Pt(6, mid + 3)), Map(new Pt(90, mid + 3)), half), Style.Filled(doc.Paint(Rgb.Black), 0.3));
+        var rail = CookieArt.Capsule(Map(new Pt(6, mid)), Map(new Pt(90, mid)), half);
+        doc.Path(rail, Style.Filled(doc.Paint(Rgb.White)));
+        for (var x = 10.0; x < 88; x += 13)
         {
-            var band = PathData.Polygon(new[] { new Pt(x, 2.5), new Pt(x + 6, 2.5), new Pt(x + 1, 15.5), new Pt(x - 5, 15.5) }.Select(Map));
+            var band = PathData.Polygon(new[] { new Pt(x, mid - half), new Pt(x + 7, mid - half), new Pt(x + 1, mid + half), new Pt(x - 6, mid + half) }.Select(Map));
             doc.Path(band, Style.Filled(doc.Paint(pink)));
         }
-        doc.Path(stick, Style.Line(doc.Paint(pink.Darken(0.4)), 2));
-        doc.Path(new PathData().M(Map(new Pt(12, 6))).L(Map(new Pt(84, 6))), Style.Line(doc.Paint(Rgb.White), 2, 0.6));
+        doc.Path(rail, Style.Line(ink, 2.5));
+        // One post a cell: along a run of fenced cells the posts fall evenly, a cell apart.
+        var post = Map(new Pt(48, mid));
+        doc.Circle(post, FenceRail / 2 + 1, Style.Outlined(Shade.Lit(doc, pink.Darken(0.1), post, FenceRail), ink, 2.5));
+        doc.Circle(Map(new Pt(44, mid - 4)), 3.5, Style.Filled(doc.Paint(Rgb.White), 0.7));
     }
 
     /// <summary>A woven basket under the exit cell with an arrow into it.</summary>

@@ -49,32 +49,31 @@ public static class ObstacleArt
         Shade.Fill(doc, badge, colour.Hue, 1.5);
     }
 
-    /// <summary>A dark chocolate block built of as many stacked slabs as it has layers, the top one scored.</summary>
+    /// <summary>
+    /// A dark chocolate block filling the cell, cut into as many stacked slabs as it has layers, so the count reads
+    /// at a glance; the top face is scored like a bar.
+    /// </summary>
     public static void Chocolate(SvgDocument doc, int layers)
     {
         var cocoa = Rgb.Hex("#5A3220");
-        const double slab = 11;
-        const double topFace = 16;
-        var bottom = 89.0;
-        Shade.Ground(doc, bottom, 38);
+        var ink = doc.Paint(cocoa.Darken(0.55));
+        const double left = 5, right = 91, top = 5, bottom = 91, face = 20;
+        doc.Rect(left, top + 2, right - left, bottom - top, 10, Style.Filled(doc.Paint(Rgb.Black), 0.25));
+        var slab = (bottom - top - face) / layers;
         for (var k = 0; k < layers; k++)
         {
             var y = bottom - slab * (k + 1);
-            var tone = cocoa.Lighten(0.05 * (k % 2));
-            doc.Rect(10, y, 76, slab, 3, Style.Outlined(
-                doc.Linear(new Pt(0, y), new Pt(0, y + slab), new Stop(0, tone.Lighten(0.2)), new Stop(1, tone.Darken(0.3))),
-                doc.Paint(cocoa.Darken(0.55)), 1.6));
+            // Alternate tones so neighbouring slabs stay apart even where the line between them blurs.
+            var tone = cocoa.Lighten(k % 2 == 0 ? 0.06 : 0.16);
+            doc.Rect(left, y, right - left, slab, 5, Style.Outlined(
+                doc.Linear(new Pt(0, y), new Pt(0, y + slab), new Stop(0, tone.Lighten(0.3)), new Stop(1, tone)), ink, 2.5));
+            doc.Path(new PathData().M(new Pt(left + 6, y + 3)).L(new Pt(right - 6, y + 3)), Style.Line(doc.Paint(Rgb.White), 1.5, 0.3));
         }
-        var top = bottom - slab * layers;
-        var face = PathData.Polygon([new Pt(18, top - topFace), new Pt(78, top - topFace), new Pt(86, top), new Pt(10, top)]);
-        doc.Path(face, Style.Outlined(doc.Paint(cocoa.Lighten(0.25)), doc.Paint(cocoa.Darken(0.55)), 1.6));
-        for (var k = 1; k < 4; k++)
-        {
-            var t = k / 4.0;
-            doc.Path(new PathData().M(new Pt(18 + 60 * t, top - topFace + 2)).L(new Pt(10 + 76 * t, top - 1)), Style.Line(doc.Paint(cocoa.Darken(0.3)), 1.6));
-        }
-        doc.Path(new PathData().M(new Pt(15, top - topFace / 2)).L(new Pt(81, top - topFace / 2)), Style.Line(doc.Paint(cocoa.Darken(0.3)), 1.6));
-        doc.Path(new PathData().M(new Pt(20, top - topFace + 2.5)).L(new Pt(44, top - topFace + 2.5)), Style.Line(doc.Paint(Rgb.White), 1.5, 0.4));
+        var faceBottom = bottom - slab * layers;
+        doc.Rect(left, top, right - left, faceBottom - top + 3, 8, Style.Outlined(doc.Paint(cocoa.Lighten(0.34)), ink, 2.5));
+        foreach (var x in new[] { 26.0, 48, 70 })
+            doc.Rect(x - 9, top + 4, 18, face - 6, 3, Style.Outlined(doc.Paint(cocoa.Lighten(0.45)), doc.Paint(cocoa.Darken(0.2)), 1.5));
+        doc.Path(new PathData().M(new Pt(left + 8, top + 3)).L(new Pt(44, top + 3)), Style.Line(doc.Paint(Rgb.White), 2, 0.45));
     }
 
     /// <summary>A cluster of faceted crystals in the colour's hue, with the colour's silhouette as a glint on the big one.</summary>

@@ -18,6 +18,9 @@ public partial class Board
     public const string CagePrefab = "Prefabs/Items/cage_";
     public const string CollectibleBoxPrefab = "Prefabs/Items/collectible_box";
 
+    // Half the rail's thickness (24 of the art's 96 pixels) plus its 1-pixel margin, in world units.
+    private const float FenceShift = 0.13f;
+
     private static readonly Vector3 PassThroughOffset = new(0f, 0.384f, 0f);
     private static readonly Vector3 ColumnExitOffset = new(0f, -0.96f, 0f);
     private static readonly Vector3 NodeExitOffset = new(0f, -0.76f, 0f);
@@ -122,10 +125,20 @@ public partial class Board
             var type = data[node.OrderOnBoard()];
             if (type == FENCE_TYPE.NONE) continue;
             var path = "Prefabs/Items/fence_" + type.ToString().ToLowerInvariant();
-            var display = CreateLayerObject(node, path, "Fence", BoardLayers.Fence);
+            var display = CreateLayerObject(node, path, "Fence", BoardLayers.Fence, FenceOffset(type));
             if (display is not null) node.fence = new Fence { type = type, node = node, gameObject = display };
         }
     }
+
+    /// <summary>The fence art lies along the cell's edge; moved out by half its thickness, it sits on the line between the two cells.</summary>
+    public static Vector3 FenceOffset(FENCE_TYPE type) => type switch
+    {
+        FENCE_TYPE.Top => new Vector3(0f, FenceShift, 0f),
+        FENCE_TYPE.Bottom => new Vector3(0f, -FenceShift, 0f),
+        FENCE_TYPE.Left => new Vector3(-FenceShift, 0f, 0f),
+        FENCE_TYPE.Right => new Vector3(FenceShift, 0f, 0f),
+        _ => Vector3.Zero,
+    };
 
     public void GeneratFreezeLayer()
     {

@@ -12,11 +12,39 @@ namespace CookieCascade.Game.Meta;
 public static partial class MapSceneBuilder
 {
     public const string RoadDotArt = "Prefabs/MapScene/road_dot";
+    public const string RoadEdgeArt = "Prefabs/MapScene/road_edge";
+    public const string RoadTopArt = "Prefabs/MapScene/road_top";
+    public const string ChapterSignArt = "Prefabs/MapScene/chapter_sign";
+    public const string BackdropArt = "Prefabs/MapScene/Backdrops/chapter_";
+
+    /// <summary>Chapters past the last backdrop start the scenes over.</summary>
+    public const int Backdrops = 10;
     public const string PersonArt = "Prefabs/MapScene/person";
 
     private static readonly Color SkyColor = Color.FromHex("#FFE3BE");
-    private static readonly Color[] ChapterColors = [Color.FromHex("#FFD9A8"), Color.FromHex("#FCE7C6")];
+    // The base colour of each backdrop, which the chapter's strip carries out to the window's edges.
+    private static readonly Color[] ChapterColors =
+    [
+        Color.FromHex("#FFE2B8"), Color.FromHex("#DDF1DD"), Color.FromHex("#FFF2C4"), Color.FromHex("#FADCE6"), Color.FromHex("#DDEFFB"),
+        Color.FromHex("#EADFF8"), Color.FromHex("#F6D9BA"), Color.FromHex("#D7F2F0"), Color.FromHex("#DCDAF2"), Color.FromHex("#F0DDCF"),
+    ];
 
+    public const string PlayPatternArt = "Prefabs/PlayScene/Backdrops/pattern_";
+
+    /// <summary>The backdrop of a level's chapter, the colour round it, and the tile the board's background is laid with.</summary>
+    public static (string Art, Color Base, string Pattern) ChapterScene(int level)
+    {
+        var scene = (Math.Max(1, level) - 1) / GameData.LevelsPerChapter % Backdrops;
+        return (BackdropArt + (scene + 1), ChapterColors[scene], PlayPatternArt + (scene + 1));
+    }
+
+    private static readonly Color RoadDotTint = Color.FromHex("#E6C296");
+    private static readonly Vector2 BackdropSize = new(1400f, 2300f);
+    private static readonly Vector2 SignSize = new(340f, 76f);
+    private static readonly Vector2 RoadPiece = new(120f, 84f);
+
+    // Road pieces per level step: close enough that their round ends overlap on the steepest stretch.
+    private const int RoadPiecesPerLevel = 6;
     private const float ButtonSide = 168f;
     private const float SmallStar = 58f;
     private const int DotsBetweenLevels = 3;
@@ -86,6 +114,7 @@ public static partial class MapSceneBuilder
         figure.AddBehaviour(new Bob { Height = 12f, SwayDegrees = 0f, Period = 1.4f });
         map.person = person;
         for (var level = 1; level <= map.layout.maxLevel; level++) LevelButton(levels, map, level);
+        BuildSigns(new SceneObject(context, "Signs", content), map.layout);
         BuildTips(content, map);
     }
 
@@ -97,24 +126,61 @@ public static partial class MapSceneBuilder
             var end = Math.Min(start + GameData.LevelsPerChapter - 1, layout.maxLevel);
             var top = start + GameData.LevelsPerChapter - 1 >= layout.maxLevel ? 0f : layout.Position(end + 0.5f).Y;
             var bottom = start == 1 ? -layout.Length : layout.Position(start - 0.5f).Y;
+            var (art, colour, _) = ChapterScene(start);
             var band = new SceneObject(holder.Context, "Chapter" + (chapter + 1), holder)
             {
-                Fill = ChapterColors[chapter % ChapterColors.Length],
+                Fill = colour,
                 SpriteSize = new Vector2(MapViewport.BandWidth, top - bottom),
                 LocalPosition = new Vector3(0f, (top + bottom) / 2f, 0f),
             };
-            UIWidgets.Label(band, "Range", LocalizedUtil.t("Stars_LevelRange", start, end), 44f, UIPalette.InkSoft,
-                new Vector3(-330f, (bottom - top) / 2f + 60f, 0f));
+            // The painting keeps its shape: centred on the chapter's own ten steps, the strip's colour fills the rest.
+            var middle = (layout.Position(start - 0.5f).Y + layout.Position(start + GameData.LevelsPerChapter - 0.5f).Y) / 2f;
+            _ = new SceneObject(holder.Context, "Backdrop", band)
+            {
+                Sprite = art,
+                SpriteSize = BackdropSize,
+                LocalPosition = new Vector3(0f, middle - (top + bottom) / 2f, 0f),
+            };
         }
     }
 
+    /// <summary>Chapter signs, built after the road and the buttons so that nothing on the map covers them.</summary>
+    private static void BuildSigns(SceneObject holder, MapLayout layout)
+    {
+        var chapter = 0;
+        for (var start = 1; start <= layout.maxLevel; start += GameData.LevelsPerChapter, chapter++)
+        {
+            var end = Math.Min(start + GameData.LevelsPerChapter - 1, layout.maxLevel);
+            var sign = new SceneObject(holder.Context, "Sign" + (chapter + 1), holder)
+            {
+                Sprite = ChapterSignArt,
+                SpriteSize = SignSize,
+                LocalPosition = new Vector3(layout.ChapterLabel(start, SignSize / 2f), 0f),
+            };
+            UIWidgets.Label(sign, "Range", LocalizedUtil.t("Stars_LevelRange", start, end), 40f, UIPalette.Ink, new Vector3(0f, 4f, 0f));
+        }
+    }
+
+    /// <summary>A biscuit path: round-ended pieces laid along the way, every edge first and every top over them, then the dots.</summary>
     private static void BuildRoad(SceneObject road, MapLayout layout)
     {
+        var edges = new SceneObject(road.Context, "Edge", road);
+        var tops = new SceneObject(road.Context, "Top", road);
+        var steps = (layout.maxLevel - 1) * RoadPiecesPerLevel;
+        for (var k = 0; k <= steps; k++)
+        {
+            var t = 1f + k / (float)RoadPiecesPerLevel;
+            var at = layout.Position(t);
+            var along = layout.Position(t + 0.05f) - layout.Position(t - 0.05f);
+            var degrees = MathF.Atan2(along.Y, along.X) * (180f / MathF.PI);
+            foreach (var (holder, art) in new[] { (edges, RoadEdgeArt), (tops, RoadTopArt) })
+                _ = new SceneObject(road.Context, "Piece", holder) { Sprite = art, SpriteSize = RoadPiece, LocalPosition = new Vector3(at, 0f), LocalRotation = degrees };
+        }
         for (var level = 1; level < layout.maxLevel; level++)
             for (var dot = 1; dot <= DotsBetweenLevels; dot++)
             {
                 var at = layout.Position(level + dot / (DotsBetweenLevels + 1f));
-                _ = new SceneObject(road.Context, "Dot", road) { Sprite = RoadDotArt, SpriteSize = new Vector2(40f), LocalPosition = new Vector3(at, 0f) };
+                _ = new SceneObject(road.Context, "Dot", road) { Sprite = RoadDotArt, SpriteSize = new Vector2(28f), Tint = RoadDotTint, LocalPosition = new Vector3(at, 0f) };
             }
     }
 
