@@ -17,6 +17,11 @@ public sealed class HelpPopup : Behaviour
 
     public const float ArrowBobSeconds = 1.5f;
 
+    /// <summary>How far the arrow bobs, in world units: half a cell, so it stays clear of what it points at.</summary>
+    public const float ArrowBobUnits = 0.5f;
+
+    public static float BobDistance(EngineContext context) => HelpPictures.WorldUnitOnCanvas(context) * ArrowBobUnits;
+
     public SceneObject? arrow { get; init; }
 
     public UIButton? next { get; init; }
@@ -67,11 +72,10 @@ public sealed class HelpPopup : Behaviour
         if (Configure.instance is { } settings) settings.touchIsSwallowed = held;
     }
 
-    // One world unit down, measured on the canvas, again and again.
+    // Half a world unit down, measured on the canvas, again and again.
     private void Bob(SceneObject element)
     {
-        var unit = HelpPictures.WorldUnitOnCanvas(Context);
-        element.LocalMoveTo(element.LocalPosition - new Vector3(0f, unit, 0f), ArrowBobSeconds).SetEase(Ease.Linear).SetLoops(-1);
+        element.LocalMoveTo(element.LocalPosition - new Vector3(0f, BobDistance(Context), 0f), ArrowBobSeconds).SetEase(Ease.Linear).SetLoops(-1);
     }
 
     private static SceneObject? ElementAfter(SceneObject element)
