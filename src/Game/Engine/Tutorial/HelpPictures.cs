@@ -130,7 +130,9 @@ public static class HelpPictures
     {
         var root = new SceneObject(context, "HelpStep", parent);
         var lit = target is { Cells.Count: > 0 } cells ? cells : (HelpTarget?)null;
-        if (lit is { } spot) HelpSpotlight.Dim(root, spot);
+        // The marks on the board keep to the canvas, whatever scale the picture is drawn at.
+        var marks = new SceneObject(context, HelpSpotlight.MarksName, root);
+        if (lit is { } spot) HelpSpotlight.Dim(marks, spot);
         // A picture that waits for its next button covers the board; the others leave it free for the taught swap.
         var mask = hasNext ? FullScreenMask(root, tinted: lit is null) : null;
         var panel = UIWidgets.Panel(root, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector3(0f, panelY, 0f));
@@ -144,11 +146,11 @@ public static class HelpPictures
             ? UIWidgets.Button(panel, "Next", LocalizedUtil.t("Help_Next"), ButtonSize, ButtonStyle.Green, new Vector3(PanelWidth / 4f, buttonsY, 0f))
             : null;
         SceneObject? arrow = null;
-        if (target is { IsSwap: true } swap) HelpSpotlight.Hand(root, swap, swap.CellSide * HandCells);
+        if (target is { IsSwap: true } swap) HelpSpotlight.Hand(marks, swap, swap.CellSide * HandCells);
         else if (target is { } aim)
         {
             // The arrow hangs above its target and bobs down towards it, never onto it.
-            arrow = new SceneObject(context, "Arrow", root)
+            arrow = new SceneObject(context, "Arrow", marks)
             {
                 Sprite = ArrowArt,
                 SpriteSize = new Vector2(ArrowSize),
@@ -156,7 +158,7 @@ public static class HelpPictures
             };
         }
 
-        var popup = root.AddBehaviour(new HelpPopup { arrow = arrow, next = next, skip = skip, mask = mask, level = level });
+        var popup = root.AddBehaviour(new HelpPopup { arrow = arrow, marks = marks, next = next, skip = skip, mask = mask, level = level });
         // A picture that covers the board holds the keys as a popup would, so Enter reaches its next button, not the
         // board's cursor; the back key leaves the lesson alone.
         if (next is not null)

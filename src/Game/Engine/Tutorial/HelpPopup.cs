@@ -24,6 +24,9 @@ public sealed class HelpPopup : Behaviour
 
     public SceneObject? arrow { get; init; }
 
+    /// <summary>The dim, hand and arrow over the board, which stay at canvas scale when the picture is drawn smaller.</summary>
+    public SceneObject? marks { get; init; }
+
     public UIButton? next { get; init; }
 
     public UIButton? skip { get; init; }
@@ -35,7 +38,9 @@ public sealed class HelpPopup : Behaviour
 
     protected override void Start()
     {
-        Owner.LocalScale = new Vector3(Context.Camera.OrthographicSize == SmallScreenCameraSize ? SmallScreenScale : 1f);
+        var scale = Context.Camera.OrthographicSize == SmallScreenCameraSize ? SmallScreenScale : 1f;
+        Owner.LocalScale = new Vector3(scale);
+        if (marks is not null) marks.LocalScale = new Vector3(1f / scale);
         if (arrow is null || !HelpSteps.BobbingArrowLevels.Contains(level)) return;
         Bob(arrow);
         if (level == 25 && Help.instance?.step == 2 && ElementAfter(arrow) is { } pointed) Bob(pointed);

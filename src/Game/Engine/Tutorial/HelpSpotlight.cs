@@ -10,6 +10,7 @@ namespace CookieCascade.Game.Engine;
 public static class HelpSpotlight
 {
     public const string HandArt = "Prefabs/PlayScene/Help/Hand";
+    public const string MarksName = "Marks";
     public const string DimName = "Dim";
     public const string HandName = "Hand";
     public const float DragSeconds = 1.2f;

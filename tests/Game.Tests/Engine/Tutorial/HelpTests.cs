@@ -207,16 +207,26 @@ public class HelpTests
     [MemberData(nameof(TaughtCells))]
     public void A_step_dims_all_but_its_cells_and_its_pointer_never_covers_them(int level, (int I, int J)[] taught, (int I, int J, SWAP_DIRECTION D)[] before)
     {
-        using var game = new HeadlessGame(1, RepoPaths.Resources);
-        game.OpenLevel(level);
-        foreach (var (i, j, d) in before)
+        // A tall screen draws the picture smaller; the marks on the board must still fit its cells.
+        foreach (var height in new[] { 1920f, 2400f })
         {
-            game.Swap(i, j, d);
-            Assert.True(game.Settle());
+            using var game = new HeadlessGame(1, RepoPaths.Resources);
+            game.Context.Camera.SetViewport(new ScreenRect(0f, 0f, 1080f, height));
+            game.OpenLevel(level);
+            foreach (var (i, j, d) in before)
+            {
+                game.Swap(i, j, d);
+                Assert.True(game.Settle());
+            }
+            CheckMarks(game, taught);
         }
+    }
+
+    private static void CheckMarks(HeadlessGame game, (int I, int J)[] taught)
+    {
         var cells = taught.Select(c => CellBox(game, c.I, c.J)).ToList();
         var step = Help.current!;
-        var dims = step.Children.Where(c => c.Name == HelpSpotlight.DimName).ToList();
+        var dims = step.Find(HelpSpotlight.MarksName)!.Children.Where(c => c.Name == HelpSpotlight.DimName).ToList();
         Assert.NotEmpty(dims);
         // Every taught cell is lit, and a cell not taught is dimmed.
         foreach (var dim in dims)
