@@ -41,6 +41,8 @@ internal sealed partial class CookieCascadeGame : XnaGame
         this.context = context;
         this.fontsFolder = fontsFolder;
         inputPump = new InputPump(context.Input);
+        Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
+        Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
         var unthrottled = options.Frames is not null;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -104,7 +106,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         var start = Stopwatch.GetTimestamp();
         if (exitRequested || context.QuitRequested) Exit();
         UpdateViewport();
-        inputPump.Pump(Mouse.GetState(), Keyboard.GetState());
+        inputPump.Pump(Mouse.GetState());
         if (context.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
         var delta = Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         context.RunFrame((float)delta, realtime.Elapsed.TotalSeconds);

@@ -4,7 +4,10 @@ using Microsoft.Xna.Framework.Input;
 
 namespace CookieCascade.Desktop.Hosting;
 
-/// <summary>Turns MonoGame's polled mouse and keyboard states into the engine's input events, by comparing with the last poll.</summary>
+/// <summary>
+/// Turns MonoGame's polled mouse state into the engine's input events, by comparing with the last poll, and queues
+/// the window's key events as they come: polling the keyboard once a frame would miss a press shorter than a frame.
+/// </summary>
 internal sealed class InputPump(Input input)
 {
     private const float WheelNotch = 120f;
@@ -17,17 +20,26 @@ internal sealed class InputPump(Input input)
     ];
 
     private MouseState lastMouse;
-    private KeyboardState lastKeys;
     private bool polledBefore;
 
-    public void Pump(MouseState mouse, KeyboardState keys)
+    /// <summary>A window key event; key repeats of a held key are folded by the engine's input.</summary>
+    public void KeyChanged(Keys device, bool down)
+    {
+        foreach (var (mapped, game) in KeyMap)
+        {
+            if (mapped != device) continue;
+            input.Push(new InputEvent(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: game));
+            return;
+        }
+    }
+
+    public void Pump(MouseState mouse)
     {
         var position = new Vector2(mouse.X, mouse.Y);
         if (!polledBefore)
         {
             // The first poll only sets the baseline, so a button already held at start is not a fresh press.
             lastMouse = mouse;
-            lastKeys = keys;
             polledBefore = true;
             input.Push(new InputEvent(InputEventKind.PointerMove, position));
             return;
@@ -42,14 +54,6 @@ internal sealed class InputPump(Input input)
         var wheel = mouse.ScrollWheelValue - lastMouse.ScrollWheelValue;
         if (wheel != 0) input.Push(new InputEvent(InputEventKind.Wheel, position, Wheel: wheel / WheelNotch));
 
-        foreach (var (device, game) in KeyMap)
-        {
-            var down = keys.IsKeyDown(device);
-            if (down == lastKeys.IsKeyDown(device)) continue;
-            input.Push(new InputEvent(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, Key: game));
-        }
-
         lastMouse = mouse;
-        lastKeys = keys;
     }
 }

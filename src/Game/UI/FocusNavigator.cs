@@ -118,6 +118,12 @@ public sealed partial class FocusNavigator
 
     private void Walk(int step)
     {
+        // The first Tab on a screen lands on its main action (Play, Next, Claim), wherever it sits.
+        if (Current is null && step > 0 && !AllowsEmptyFocus() && DefaultFocus() is { } main)
+        {
+            SetFocus(main);
+            return;
+        }
         var order = ReadingOrder(Collect());
         if (order.Count == 0) return;
         var index = Current is null ? -1 : order.IndexOf(Current);

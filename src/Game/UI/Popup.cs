@@ -5,7 +5,8 @@ namespace CookieCascade.Game.UI;
 /// <summary>
 /// A popup on the canvas, optionally over a full-screen dim background. It grows in when opened; closing plays
 /// the close animation when it was opened with one, fades the background out over 0.2 s, and destroys popup and
-/// background 0.5 s after the close began.
+/// background 0.5 s after the close began. A popup with a dim background hides the popup beneath it while it is
+/// open, so the lower one's ribbon and close button never show through the dim.
 /// </summary>
 public sealed class Popup : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class Popup : Behaviour
     private UIRoot? root;
     private Tween? openScale;
     private bool openBegun;
+    private Popup? covered;
 
     /// <summary>The dim background behind the popup, if it has one.</summary>
     public SceneObject? background { get; internal set; }
@@ -58,6 +60,7 @@ public sealed class Popup : Behaviour
     {
         if (openBegun || IsClosing) return;
         openBegun = true;
+        if (background is not null) Cover();
         foreach (var layer in Backgrounds())
         {
             layer.Alpha = 0f;
@@ -81,6 +84,8 @@ public sealed class Popup : Behaviour
         if (IsClosing || IsDestroyed) return;
         IsClosing = true;
         Closing?.Invoke();
+        if (covered is { IsDestroyed: false, IsClosing: false } beneath) beneath.Owner.FadeTo(1f, BackgroundFadeSeconds).SetEase(Ease.Linear);
+        covered = null;
         if (animated && openBegun)
         {
             Context.Tweens.Kill(Owner);
@@ -100,6 +105,19 @@ public sealed class Popup : Behaviour
     {
         root?.Popups.Remove(this);
         foreach (var layer in Backgrounds()) layer.Destroy();
+    }
+
+    private void Cover()
+    {
+        var all = root!.Popups.All;
+        for (var i = all.Count - 1; i >= 0; i--)
+        {
+            var lower = all[i];
+            if (lower == this || lower.IsClosing || lower.IsDestroyed || !lower.Owner.ActiveInHierarchy) continue;
+            covered = lower;
+            lower.Owner.FadeTo(0f, BackgroundFadeSeconds).SetEase(Ease.Linear);
+            return;
+        }
     }
 
     private IEnumerable<SceneObject> Backgrounds()

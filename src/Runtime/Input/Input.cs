@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace CookieCascade.Runtime;
 
 /// <summary>
 /// The input state of one frame, sampled from host events at the start of the frame, so a press and
-/// release that both happen between two frames still show as a down and an up.
+/// release that both happen between two frames still show as a down and an up. Each frame takes at most one
+/// fresh key press: a second one (a Down typed at once after Enter) waits for the next frame instead of being
+/// seen in the same frame as the first, where the first key's handler would swallow it.
 /// </summary>
 public sealed class Input
 {
@@ -57,7 +60,20 @@ public sealed class Input
         WheelDelta = 0f;
         pressed.Clear();
         released.Clear();
-        foreach (var e in sampling) Apply(e);
+        var taken = 0;
+        var keyPressed = false;
+        for (; taken < sampling.Count; taken++)
+        {
+            var e = sampling[taken];
+            var freshPress = e.Kind == InputEventKind.KeyDown && !held.Contains(e.Key);
+            if (freshPress && keyPressed) break;
+            keyPressed |= freshPress;
+            Apply(e);
+        }
+        if (taken < sampling.Count)
+        {
+            lock (gate) incoming.InsertRange(0, CollectionsMarshal.AsSpan(sampling)[taken..]);
+        }
         sampling.Clear();
     }
 

@@ -17,20 +17,20 @@ public sealed class InputPumpTests : IDisposable
     [Fact]
     public void A_click_between_two_frames_shows_as_down_then_up_at_the_pointer()
     {
-        pump.Pump(Mouse(10, 10), new KeyboardState());
+        pump.Pump(Mouse(10, 10));
         host.RunFrame();
 
-        pump.Pump(Mouse(120, 300, ButtonState.Pressed), new KeyboardState());
+        pump.Pump(Mouse(120, 300, ButtonState.Pressed));
         host.RunFrame();
         Assert.True(Input.PointerDown);
         Assert.Equal(new Vector2(120, 300), Input.PointerDownScreenPosition);
 
-        pump.Pump(Mouse(120, 300, ButtonState.Pressed), new KeyboardState());
+        pump.Pump(Mouse(120, 300, ButtonState.Pressed));
         host.RunFrame();
         Assert.False(Input.PointerDown);
         Assert.True(Input.PointerHeld);
 
-        pump.Pump(Mouse(125, 310), new KeyboardState());
+        pump.Pump(Mouse(125, 310));
         host.RunFrame();
         Assert.True(Input.PointerUp);
         Assert.Equal(new Vector2(125, 310), Input.PointerScreenPosition);
@@ -39,11 +39,10 @@ public sealed class InputPumpTests : IDisposable
     [Fact]
     public void A_button_already_held_at_the_first_poll_is_not_a_press()
     {
-        pump.Pump(Mouse(50, 50, ButtonState.Pressed), new KeyboardState(Keys.Space));
+        pump.Pump(Mouse(50, 50, ButtonState.Pressed));
         host.RunFrame();
 
         Assert.False(Input.PointerDown);
-        Assert.False(Input.GetKeyDown(Key.Space));
         Assert.Equal(new Vector2(50, 50), Input.PointerScreenPosition);
     }
 
@@ -54,21 +53,42 @@ public sealed class InputPumpTests : IDisposable
     [InlineData(Keys.F11, Key.F11)]
     public void Mapped_keys_go_down_and_up(Keys device, Key game)
     {
-        pump.Pump(Mouse(0, 0), new KeyboardState());
-        pump.Pump(Mouse(0, 0), new KeyboardState(device, Keys.A));
+        pump.KeyChanged(Keys.A, down: true);
+        pump.KeyChanged(device, down: true);
         host.RunFrame();
         Assert.True(Input.GetKeyDown(game));
 
-        pump.Pump(Mouse(0, 0), new KeyboardState());
+        pump.KeyChanged(device, down: false);
         host.RunFrame();
         Assert.True(Input.GetKeyUp(game));
     }
 
     [Fact]
+    public void A_press_shorter_than_a_frame_and_a_second_key_at_once_are_both_seen_in_turn()
+    {
+        pump.KeyChanged(Keys.Enter, down: true);
+        pump.KeyChanged(Keys.Enter, down: false);
+        pump.KeyChanged(Keys.Down, down: true);
+        pump.KeyChanged(Keys.Down, down: true);
+        pump.KeyChanged(Keys.Down, down: false);
+
+        host.RunFrame();
+        Assert.True(Input.GetKeyDown(Key.Enter));
+        Assert.False(Input.GetKeyDown(Key.Down));
+
+        host.RunFrame();
+        Assert.True(Input.GetKeyDown(Key.Down));
+        Assert.True(Input.GetKeyUp(Key.Down));
+
+        host.RunFrame();
+        Assert.False(Input.GetKeyDown(Key.Down));
+    }
+
+    [Fact]
     public void Wheel_moves_in_notches()
     {
-        pump.Pump(Mouse(0, 0, wheel: 240), new KeyboardState());
-        pump.Pump(Mouse(0, 0, wheel: 0), new KeyboardState());
+        pump.Pump(Mouse(0, 0, wheel: 240));
+        pump.Pump(Mouse(0, 0, wheel: 0));
         host.RunFrame();
 
         Assert.Equal(-2f, Input.WheelDelta);

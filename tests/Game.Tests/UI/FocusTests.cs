@@ -93,6 +93,42 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_first_Tab_lands_on_the_main_action_then_walks_on_from_it()
+    {
+        var (w, buttons, page) = Screen();
+        using var _w = w;
+        page.defaultFocus = buttons["Wide"].Owner.GetBehaviour<Focusable>();
+
+        w.Key(Key.Tab);
+        Assert.Equal("Wide", w.Root.Focus.Current!.Owner.Name);
+        w.Key(Key.Tab);
+        Assert.Equal("Low", w.Root.Focus.Current!.Owner.Name);
+    }
+
+    [Fact]
+    public void Keys_typed_faster_than_the_frames_all_act_in_order()
+    {
+        var (w, buttons, _) = Screen();
+        using var _w = w;
+        var clicks = 0;
+        buttons["MM"].AddListener(() => clicks++);
+        w.Root.Focus.SetFocus(buttons["MM"].Owner.GetBehaviour<Focusable>());
+        w.Key(Key.Up);
+        w.Key(Key.Down);
+
+        foreach (var key in new[] { Key.Enter, Key.Down })
+        {
+            w.Context.Input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+            w.Context.Input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        }
+        w.Host.RunFrame();
+        w.Host.RunFrame();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal("Wide", w.Root.Focus.Current!.Owner.Name);
+    }
+
+    [Fact]
     public void A_popup_takes_the_focus_while_open_and_gives_it_back_when_closed()
     {
         var (w, buttons, _) = Screen();

@@ -36,6 +36,24 @@ public class PopupTests
         Assert.Equal(1, backs());
     }
 
+    [Fact]
+    public void A_popup_over_another_hides_the_lower_one_until_it_closes()
+    {
+        using var w = new UIWorld();
+        var a = new PopupOpener(UIWorld.TestPopup).OpenPopup()!.GetBehaviour<Popup>()!;
+        w.Host.RunFor(0.5);
+        Assert.Equal(1f, a.Owner.Alpha);
+
+        var b = new PopupOpener(UIWorld.TestPopup).OpenPopup()!.GetBehaviour<Popup>()!;
+        w.Host.RunFor(0.5);
+        Assert.Equal(0f, a.Owner.Alpha);
+        Assert.Equal(1f, b.Owner.Alpha);
+
+        b.Close();
+        w.Host.RunFor(0.5);
+        Assert.Equal(1f, a.Owner.Alpha);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -22,10 +22,19 @@ public static class TargetPopup
         var root = new SceneObject(context, "TargetPopup", parent);
         root.AddBehaviour<Popup>();
         UIWidgets.PopupFrame(root, LocalizedUtil.t(TitleKey), FrameSize, closeButton: false);
-        var display = new SceneObject(context, "Goals", root) { LocalPosition = new Vector3(0f, -30f, 0f), LocalScale = new Vector3(1.4f) };
-        for (var slot = 1; slot <= LevelGoal.SlotCount; slot++) BuildSlot(display, slot);
-        display.AddBehaviour(new UITarget { isMain = false });
+        GoalDisplay(root, new Vector3(0f, -30f, 0f), 1.4f);
         return root;
+    }
+
+    /// <summary>
+    /// A copy of the top bar's goal display: the board's counts as they stand, or the loaded level's goals when no
+    /// board is open (the level start popup). Popups that say what is still to do use it too.
+    /// </summary>
+    public static UITarget GoalDisplay(SceneObject parent, Vector3 at, float scale)
+    {
+        var display = new SceneObject(parent.Context, "Goals", parent) { LocalPosition = at, LocalScale = new Vector3(scale) };
+        for (var slot = 1; slot <= LevelGoal.SlotCount; slot++) BuildSlot(display, slot);
+        return display.AddBehaviour(new UITarget { isMain = false });
     }
 
     // The same parts and layout as a slot of the top bar, so the copy reads like the bar.

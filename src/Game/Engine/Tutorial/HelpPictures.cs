@@ -7,8 +7,9 @@ using CookieCascade.Runtime;
 namespace CookieCascade.Game.Engine;
 
 /// <summary>
-/// The step pictures, built in code and registered under their resource paths: a panel with the step's text, an
-/// arrow at the cells of the taught swap (or at the booster bar, or the start popup's boosters), next and skip buttons.
+/// The step pictures, built in code and registered under their resource paths: a panel with the step's text, the
+/// screen dimmed around the cells it teaches, a hand dragging along the taught swap (or an arrow at the taught cell,
+/// the booster bar, or the start popup's boosters), next and skip buttons; the last picture of a lesson says "Got it".
 /// </summary>
 public static class HelpPictures
 {
@@ -18,6 +19,10 @@ public static class HelpPictures
     private const float PanelHeight = 330f;
     private const float TextWrap = 840f;
     private const float ArrowSize = 150f;
+    private const float ArrowGap = 10f;
+    private const float HandCells = 0.9f;
+    public const int CagedCellLevel = 13;
+    public const string GotItKey = "Help_GotIt";
     private static readonly Vector2 ButtonSize = new(260f, 100f);
 
     // The panel sits under the board, unless what the arrow points at is down there too. A picture that waits for
@@ -33,6 +38,7 @@ public static class HelpPictures
     private const float MapBoosterY = -180f;
 
     private static readonly Color MaskTint = new(0.04f, 0.04f, 0.04f, 0.35f);
+    private static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
     /// <summary>Registers every picture the tables name; a patch file under the same path is not overridden by this.</summary>
     public static void Register(EngineContext context)
@@ -62,58 +68,97 @@ public static class HelpPictures
 
     private static SceneObject BuildPlay(EngineContext context, SceneObject? parent, int level, int picture, int stepShown)
     {
-        var pointAt = PointFor(context, level, picture, stepShown);
+        var target = TargetFor(context, level, picture, stepShown);
         var hasNext = picture == 1 && HelpSteps.NextButtonLevels.Contains(level);
         var lowY = hasNext ? PanelLowY : PanelLowestY;
-        // When the arrow points down there, the panel goes over the top bar so the whole board stays in sight.
-        var panelY = pointAt is { } point && point.Y < lowY + PanelHeight ? context.Camera.CanvasSize.Y / 2f - PanelHeight / 2f - PanelTopMargin : lowY;
-        return Build(context, parent, level, TextKey(level, picture), pointAt, panelY, hasNext);
+        // When the pointer is down there, the panel goes over the top bar so the whole board stays in sight.
+        var panelY = target is { } aim && aim.CellBox().Bottom - ArrowSize < lowY + PanelHeight / 2f
+            ? context.Camera.CanvasSize.Y / 2f - PanelHeight / 2f - PanelTopMargin
+            : lowY;
+        return Build(context, parent, level, TextKey(level, picture), target, panelY, hasNext, IsLastPicture(level, picture));
     }
 
-    // The first cell of the taught swap, the booster bar for a booster's first picture, or nothing.
-    private static Vector2? PointFor(EngineContext context, int level, int picture, int stepShown)
+    /// <summary>True for the picture that ends its level's lesson: it offers "Got it" instead of "Skip".</summary>
+    public static bool IsLastPicture(int level, int picture)
     {
-        if (TutorialMoves.TryGet(level, stepShown, out var move) && Board.instance is { IsBuilt: true } board)
+        var last = HelpSteps.All.Where(s => s.Level == level).Select(s => s.Step.Picture).DefaultIfEmpty(0).Max();
+        if (HelpSteps.NextButtonLevels.Contains(level) || HelpSteps.BoosterLevels.Contains(level)) last = Math.Max(last, 2);
+        return picture == last;
+    }
+
+    // The two cells of the taught swap, the caged cell of the cage lesson, the booster bar for a booster's first
+    // picture, or nothing.
+    private static HelpTarget? TargetFor(EngineContext context, int level, int picture, int stepShown)
+    {
+        if (Board.instance is { IsBuilt: true } board)
         {
             var columns = board.Level.column;
-            // Cell objects sit at the board's origin; a cell's place is its position within the board.
-            if (board.GetNode(move.FirstCell / columns, move.FirstCell % columns) is { gameObject: { } cell } node)
-                return context.Camera.WorldToCanvas(cell.TransformPoint(node.Position));
+            if (TutorialMoves.TryGet(level, stepShown, out var move)
+                && CellOnCanvas(context, board, move.FirstCell / columns, move.FirstCell % columns) is { } first
+                && CellOnCanvas(context, board, move.SecondCell / columns, move.SecondCell % columns) is { } second)
+                return new HelpTarget(first.Centre, [first.Centre, second.Centre], first.Side, IsSwap: true);
+            if (level == CagedCellLevel && FirstCaged(context, board) is { } caged)
+                return new HelpTarget(caged.Centre, [caged.Centre], caged.Side, IsSwap: false);
         }
         if (picture == 1 && HelpSteps.BoosterLevels.Contains(level))
-            return Booster.instance?.LessonPoint(level) ?? new Vector2(0f, -context.Camera.CanvasSize.Y / 2f + BoosterBarFromBottom);
+            return HelpTarget.At(Booster.instance?.LessonPoint(level) ?? new Vector2(0f, -context.Camera.CanvasSize.Y / 2f + BoosterBarFromBottom));
         return null;
     }
 
-    private static SceneObject Build(EngineContext context, SceneObject? parent, int level, string textKey, Vector2? pointAt, float panelY, bool hasNext)
+    private static (Vector2 Centre, float Side)? FirstCaged(EngineContext context, Board board)
+    {
+        for (var i = 0; i < board.Level.row; i++)
+        for (var j = 0; j < board.Level.column; j++)
+            if (board.GetNode(i, j) is { cage: not null } && CellOnCanvas(context, board, i, j) is { } cell) return cell;
+        return null;
+    }
+
+    // Cell objects sit at the board's origin; a cell's place is its position within the board.
+    private static (Vector2 Centre, float Side)? CellOnCanvas(EngineContext context, Board board, int i, int j)
+    {
+        if (board.GetNode(i, j) is not { gameObject: { } cell } node) return null;
+        var centre = context.Camera.WorldToCanvas(cell.TransformPoint(node.Position));
+        var edge = context.Camera.WorldToCanvas(cell.TransformPoint(node.Position + new Vector3(Board.CellSize, 0f, 0f)));
+        return (centre, MathF.Abs(edge.X - centre.X));
+    }
+
+    private static SceneObject Build(EngineContext context, SceneObject? parent, int level, string textKey, Vector2? pointAt, float panelY, bool hasNext) =>
+        Build(context, parent, level, textKey, pointAt is { } point ? HelpTarget.At(point) : null, panelY, hasNext, lastPicture: false);
+
+    private static SceneObject Build(EngineContext context, SceneObject? parent, int level, string textKey, HelpTarget? target, float panelY, bool hasNext,
+        bool lastPicture)
     {
         var root = new SceneObject(context, "HelpStep", parent);
+        var lit = target is { Cells.Count: > 0 } cells ? cells : (HelpTarget?)null;
+        // The marks on the board keep to the canvas, whatever scale the picture is drawn at.
+        var marks = new SceneObject(context, HelpSpotlight.MarksName, root);
+        if (lit is { } spot) HelpSpotlight.Dim(marks, spot);
         // A picture that waits for its next button covers the board; the others leave it free for the taught swap.
-        var mask = hasNext ? FullScreenMask(root) : null;
+        var mask = hasNext ? FullScreenMask(root, tinted: lit is null) : null;
         var panel = UIWidgets.Panel(root, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector3(0f, panelY, 0f));
         panel.Collider = new BoxCollider2D(new Vector2(PanelWidth, PanelHeight));
         mask ??= panel;
         UIWidgets.Label(panel, "Text", LocalizedUtil.t(textKey), 50f, UIPalette.Ink, new Vector3(0f, 50f, 0f), wrap: TextWrap);
         var buttonsY = -PanelHeight / 2f + ButtonSize.Y / 2f + 26f;
-        var skip = UIWidgets.Button(panel, "Skip", LocalizedUtil.t("Help_Skip"), ButtonSize, ButtonStyle.Orange,
+        var skip = UIWidgets.Button(panel, "Skip", LocalizedUtil.t(lastPicture ? GotItKey : "Help_Skip"), ButtonSize, ButtonStyle.Orange,
             new Vector3(hasNext ? -PanelWidth / 4f : 0f, buttonsY, 0f));
         var next = hasNext
             ? UIWidgets.Button(panel, "Next", LocalizedUtil.t("Help_Next"), ButtonSize, ButtonStyle.Green, new Vector3(PanelWidth / 4f, buttonsY, 0f))
             : null;
         SceneObject? arrow = null;
-        if (pointAt is { } point)
+        if (target is { IsSwap: true } swap) HelpSpotlight.Hand(marks, swap, swap.CellSide * HandCells);
+        else if (target is { } aim)
         {
-            // The arrow hangs above its target and bobs down onto it.
-            var unit = WorldUnitOnCanvas(context);
-            arrow = new SceneObject(context, "Arrow", root)
+            // The arrow hangs above its target and bobs down towards it, never onto it.
+            arrow = new SceneObject(context, "Arrow", marks)
             {
                 Sprite = ArrowArt,
                 SpriteSize = new Vector2(ArrowSize),
-                LocalPosition = new Vector3(point.X, point.Y + ArrowSize / 2f + unit * 0.9f, 0f),
+                LocalPosition = new Vector3(aim.Point.X, aim.CellBox().Top + ArrowGap + ArrowSize / 2f + HelpPopup.BobDistance(context), 0f),
             };
         }
 
-        var popup = root.AddBehaviour(new HelpPopup { arrow = arrow, next = next, skip = skip, mask = mask, level = level });
+        var popup = root.AddBehaviour(new HelpPopup { arrow = arrow, marks = marks, next = next, skip = skip, mask = mask, level = level });
         // A picture that covers the board holds the keys as a popup would, so Enter reaches its next button, not the
         // board's cursor; the back key leaves the lesson alone.
         if (next is not null)
@@ -129,10 +174,11 @@ public static class HelpPictures
         return root;
     }
 
-    private static SceneObject FullScreenMask(SceneObject root)
+    // Over a spotlight the mask only takes the presses: the spotlight already dims the rest.
+    private static SceneObject FullScreenMask(SceneObject root, bool tinted)
     {
         var size = root.Context.Camera.CanvasSize;
-        var mask = new SceneObject(root.Context, "Mask", root) { Fill = MaskTint, SpriteSize = size, Collider = new BoxCollider2D(size) };
+        var mask = new SceneObject(root.Context, "Mask", root) { Fill = tinted ? MaskTint : Clear, SpriteSize = size, Collider = new BoxCollider2D(size) };
         mask.AddBehaviour<ScreenCover>();
         return mask;
     }

@@ -17,7 +17,15 @@ public sealed class HelpPopup : Behaviour
 
     public const float ArrowBobSeconds = 1.5f;
 
+    /// <summary>How far the arrow bobs, in world units: half a cell, so it stays clear of what it points at.</summary>
+    public const float ArrowBobUnits = 0.5f;
+
+    public static float BobDistance(EngineContext context) => HelpPictures.WorldUnitOnCanvas(context) * ArrowBobUnits;
+
     public SceneObject? arrow { get; init; }
+
+    /// <summary>The dim, hand and arrow over the board, which stay at canvas scale when the picture is drawn smaller.</summary>
+    public SceneObject? marks { get; init; }
 
     public UIButton? next { get; init; }
 
@@ -30,7 +38,9 @@ public sealed class HelpPopup : Behaviour
 
     protected override void Start()
     {
-        Owner.LocalScale = new Vector3(Context.Camera.OrthographicSize == SmallScreenCameraSize ? SmallScreenScale : 1f);
+        var scale = Context.Camera.OrthographicSize == SmallScreenCameraSize ? SmallScreenScale : 1f;
+        Owner.LocalScale = new Vector3(scale);
+        if (marks is not null) marks.LocalScale = new Vector3(1f / scale);
         if (arrow is null || !HelpSteps.BobbingArrowLevels.Contains(level)) return;
         Bob(arrow);
         if (level == 25 && Help.instance?.step == 2 && ElementAfter(arrow) is { } pointed) Bob(pointed);
@@ -67,11 +77,10 @@ public sealed class HelpPopup : Behaviour
         if (Configure.instance is { } settings) settings.touchIsSwallowed = held;
     }
 
-    // One world unit down, measured on the canvas, again and again.
+    // Half a world unit down, measured on the canvas, again and again.
     private void Bob(SceneObject element)
     {
-        var unit = HelpPictures.WorldUnitOnCanvas(Context);
-        element.LocalMoveTo(element.LocalPosition - new Vector3(0f, unit, 0f), ArrowBobSeconds).SetEase(Ease.Linear).SetLoops(-1);
+        element.LocalMoveTo(element.LocalPosition - new Vector3(0f, BobDistance(Context), 0f), ArrowBobSeconds).SetEase(Ease.Linear).SetLoops(-1);
     }
 
     private static SceneObject? ElementAfter(SceneObject element)

@@ -18,10 +18,12 @@ public sealed partial class UILevelPopup
     public const string BigStarArt = "Prefabs/MapScene/star_big";
     public const string BigStarSlotArt = "Prefabs/MapScene/star_big_grey";
 
-    private static readonly Vector2 FrameSize = new(940f, 1120f);
+    private static readonly Vector2 FrameSize = new(940f, 1400f);
     private const float SlotSide = 220f;
     private const float SlotSpacing = 270f;
-    private const float SlotsY = -40f;
+    private const float SlotsY = -130f;
+    private const float GoalsY = 290f;
+    private const float GoalsScale = 1.1f;
 
     public static SceneObject Build(EngineContext context, SceneObject? parent)
     {
@@ -34,15 +36,16 @@ public sealed partial class UILevelPopup
         var stars = new SceneObject[3];
         for (var k = 0; k < 3; k++)
         {
-            var at = new Vector3((k - 1) * 200f, 300f + (k == 1 ? 40f : 0f), 0f);
+            var at = new Vector3((k - 1) * 200f, 480f + (k == 1 ? 40f : 0f), 0f);
             _ = new SceneObject(context, "StarSlot" + (k + 1), frame) { Sprite = BigStarSlotArt, SpriteSize = new Vector2(170f), LocalPosition = at };
             stars[k] = new SceneObject(context, "Star" + (k + 1), frame) { Sprite = BigStarArt, SpriteSize = new Vector2(170f), LocalPosition = at };
         }
         (view.star1, view.star2, view.star3) = (stars[0], stars[1], stars[2]);
-        UIWidgets.Label(frame, "BoostersTitle", LocalizedUtil.t("LevelStart_Boosters"), 52f, UIPalette.Ink, new Vector3(0f, 140f, 0f));
+        view.movesText = UIWidgets.Label(frame, "Moves", "", 56f, UIPalette.Ink, new Vector3(0f, 160f, 0f));
+        UIWidgets.Label(frame, "BoostersTitle", LocalizedUtil.t("LevelStart_Boosters"), 52f, UIPalette.Ink, new Vector3(0f, 50f, 0f));
         for (var k = 0; k < view.slots.Length; k++) BuildSlot(frame, view, k);
         view.playButton = UIWidgets.Button(frame, "Play", LocalizedUtil.t("LevelStart_Play"), new Vector2(480f, 150f), ButtonStyle.Green,
-            new Vector3(0f, -400f, 0f));
+            new Vector3(0f, -530f, 0f));
         view.playButton.AddListener(view.PlayButtonClick);
         popup.defaultFocus = view.playButton.Owner.GetBehaviour<Focusable>();
         return root;

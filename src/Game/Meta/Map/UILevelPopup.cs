@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -7,7 +8,7 @@ using CookieCascade.Runtime;
 namespace CookieCascade.Game.Meta;
 
 /// <summary>
-/// The level start popup: the level's number and best stars, the three begin boosters to pick, and the play
+/// The level start popup: the level's number and best stars, its goals and moves, the three begin boosters to pick, and the play
 /// button, which starts the board when the level's chapter is unlocked by stars.
 /// </summary>
 public sealed partial class UILevelPopup : Behaviour
@@ -49,6 +50,12 @@ public sealed partial class UILevelPopup : Behaviour
 
     public UIButton playButton { get; set; } = null!;
 
+    /// <summary>The moves the level gives, under its goals.</summary>
+    public SceneObject movesText { get; set; } = null!;
+
+    /// <summary>The level's goals, once its document is read; null when it cannot be.</summary>
+    public UITarget? goals { get; private set; }
+
     public int level { get; private set; }
 
     protected override void Start()
@@ -62,6 +69,15 @@ public sealed partial class UILevelPopup : Behaviour
         star3.SetActive(stars >= 3);
         var unlockLevels = UnlockLevels();
         for (var k = 0; k < slots.Length; k++) ShowSlot(slots[k], unlockLevels[k]);
+        ShowGoalsAndMoves();
+    }
+
+    // The player sees what the level asks before paying a life for it; the board reads the document again on Play.
+    private void ShowGoalsAndMoves()
+    {
+        if (LevelLoader.instance is not { } loader || !loader.LoadLevel(debug: false)) return;
+        movesText.Text = LocalizedUtil.t("LevelStart_Moves", loader.moves);
+        goals = TargetPopup.GoalDisplay(movesText.Parent!, new Vector3(0f, GoalsY, 0f), GoalsScale);
     }
 
     /// <summary>Booster 1, 2 or 3: picks or drops it, or opens the shop when the stock is empty.</summary>

@@ -7,13 +7,14 @@ using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Meta;
 
-/// <summary>The level is lost: the score of the attempt, and a retry or the way back to the map. Nothing is saved.</summary>
+/// <summary>The level is lost: the goals still missing, the score of the attempt, and a retry or the way back to the map. Nothing is saved.</summary>
 public sealed class FinalLosePopup : Behaviour
 {
     public const string PrefabPath = "Prefabs/UI/FinalLosePopup";
     public const float ScoreCountSeconds = 1f;
 
-    private static readonly Vector2 FrameSize = new(900f, 820f);
+    private static readonly Vector2 FrameSize = new(900f, 1000f);
+    private const float GoalsY = 320f;
 
     public SceneObject ScoreText = null!;
 
@@ -23,7 +24,8 @@ public sealed class FinalLosePopup : Behaviour
         var popup = root.AddBehaviour<Popup>();
         var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("FinalLose_Title"), FrameSize, closeButton: false);
         var lose = root.AddBehaviour<FinalLosePopup>();
-        ResultPopupParts.Text(frame, "Encourage", LocalizedUtil.t("FinalLose_Encourage"), 54f, new Vector3(0f, 220f, 0f));
+        TargetPopup.GoalDisplay(frame, new Vector3(0f, GoalsY, 0f), 1f);
+        ResultPopupParts.Text(frame, "Encourage", LocalizedUtil.t("FinalLose_Encourage"), 54f, new Vector3(0f, 200f, 0f));
         ResultPopupParts.Text(frame, "ScoreLabel", LocalizedUtil.t("WinPop_Score"), 54f, new Vector3(0f, 110f, 0f));
         lose.ScoreText = ResultPopupParts.Text(frame, "ScoreText", "0", 100f, new Vector3(0f, 10f, 0f));
         var retry = ResultPopupParts.Button(frame, "TryAgain", "LosePop_TryBtn", ButtonStyle.Green, new Vector3(0f, -150f, 0f), lose.TryAgainClick);

@@ -9,7 +9,7 @@ using CookieCascade.Runtime;
 namespace CookieCascade.Game.Meta;
 
 /// <summary>
-/// Out of moves with goals left: five more moves for coins, at a price that rises by 50 with each purchase in
+/// Out of moves with goals left, shown as the top bar shows them: five more moves for coins, at a price that rises by 50 with each purchase in
 /// the attempt (from the second on with a rainbow breaker thrown in), or give up for the final lose popup.
 /// </summary>
 public sealed class UILosePopup : Behaviour
@@ -19,7 +19,8 @@ public sealed class UILosePopup : Behaviour
     public const int BoughtMoves = 5;
     public const float FinalLoseDelay = 0.5f;
 
-    private static readonly Vector2 FrameSize = new(900f, 940f);
+    private static readonly Vector2 FrameSize = new(900f, 1120f);
+    private const float GoalsY = 380f;
 
     public SceneObject keepCost = null!;
     public SceneObject bottom = null!;
@@ -39,8 +40,10 @@ public sealed class UILosePopup : Behaviour
         {
             Sprite = RewardIcons.Of(RewardType.BeginFiveMoves),
             SpriteSize = new Vector2(170f, 170f),
-            LocalPosition = new Vector3(0f, 270f, 0f),
+            LocalPosition = new Vector3(0f, 230f, 0f),
         };
+        // What is still to do, so the offer can be weighed.
+        TargetPopup.GoalDisplay(frame, new Vector3(0f, GoalsY, 0f), 1f);
         ResultPopupParts.Text(frame, "Offer", LocalizedUtil.t("LosePop_Offer"), 54f, new Vector3(0f, 120f, 0f));
         lose.rainbow = ResultPopupParts.Text(frame, "Bonus", LocalizedUtil.t("LosePop_Bonus"), 46f, new Vector3(0f, 30f, 0f));
         lose.bottom = new SceneObject(context, "Bottom", frame) { LocalPosition = new Vector3(0f, -170f, 0f) };

@@ -15,6 +15,8 @@ public sealed class UISettingsPopup : Behaviour
 {
     public const string PrefabPath = "Prefabs/UI/SettingsPopup";
     public const string RootName = "SettingsPopup";
+    public const string ConfirmLeaveKey = "Pause_ConfirmLeave";
+    public const string ConfirmRestartKey = "Pause_ConfirmRestart";
 
     private static readonly Vector2 MapFrameSize = new(860f, 800f);
     private static readonly Vector2 BoardFrameSize = new(860f, 1320f);
@@ -84,10 +86,11 @@ public sealed class UISettingsPopup : Behaviour
         StatEvent.设置_游戏音效.Trigger(StatKeys.On, isOn);
     }
 
-    /// <summary>The attempt is abandoned: nothing is saved, and the map opens no level by itself.</summary>
-    public void GoToMap() => LevelExit.ToMap(Context, 0);
+    /// <summary>After a yes, the attempt is abandoned: nothing is saved, and the map opens no level by itself.</summary>
+    public void GoToMap() => CommonPopup.Ask(LocalizedUtil.t(ConfirmLeaveKey), () => LevelExit.ToMap(Context, 0));
 
-    public void Replay() => LevelExit.ToMap(Context, LevelLoader.instance?.level ?? 0);
+    /// <summary>After a yes, the attempt is abandoned and the level's start popup opens again.</summary>
+    public void Replay() => CommonPopup.Ask(LocalizedUtil.t(ConfirmRestartKey), () => LevelExit.ToMap(Context, LevelLoader.instance?.level ?? 0));
 
     public void FeedbackButtonClick() => NativeModule.OpenFeedback();
 

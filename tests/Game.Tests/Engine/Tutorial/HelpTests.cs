@@ -193,18 +193,89 @@ public class HelpTests
         Assert.Equal("Level 1 Step 1", Help.current?.Name);
     }
 
-    [Theory]
-    [InlineData(2, 0, 1)]
-    [InlineData(3, 0, 2)]
-    public void The_arrow_of_a_swap_lesson_hangs_over_the_cell_to_move(int level, int i, int j)
+    // The taught cells of a step, and the swaps played before it to reach it.
+    public static TheoryData<int, (int I, int J)[], (int I, int J, SWAP_DIRECTION D)[]> TaughtCells => new()
     {
-        using var game = new HeadlessGame(1, RepoPaths.Resources);
-        game.OpenLevel(level);
-        var camera = game.Context.Camera;
-        var cell = camera.WorldToCanvas(game.Board.GetNode(i, j)!.item!.Owner.Position);
-        var arrow = Help.current!.FindDescendant("Arrow")!.Position;
+        { 2, [(0, 1), (1, 1)], [] },
+        { 2, [(1, 2), (2, 2)], [(0, 1, SWAP_DIRECTION.BOTTOM)] },
+        { 3, [(0, 2), (1, 2)], [] },
+        { 3, [(2, 3), (3, 3)], [(0, 2, SWAP_DIRECTION.BOTTOM)] },
+        { 13, [(6, 1)], [] },
+    };
 
-        Assert.Equal(cell.X, arrow.X, 1f);
-        Assert.InRange(arrow.Y - cell.Y, 0f, 2f * HelpPictures.WorldUnitOnCanvas(game.Context) + 150f);
+    [Theory]
+    [MemberData(nameof(TaughtCells))]
+    public void A_step_dims_all_but_its_cells_and_its_pointer_never_covers_them(int level, (int I, int J)[] taught, (int I, int J, SWAP_DIRECTION D)[] before)
+    {
+        // A tall screen draws the picture smaller; the marks on the board must still fit its cells.
+        foreach (var height in new[] { 1920f, 2400f })
+        {
+            using var game = new HeadlessGame(1, RepoPaths.Resources);
+            game.Context.Camera.SetViewport(new ScreenRect(0f, 0f, 1080f, height));
+            game.OpenLevel(level);
+            foreach (var (i, j, d) in before)
+            {
+                game.Swap(i, j, d);
+                Assert.True(game.Settle());
+            }
+            CheckMarks(game, taught);
+        }
     }
+
+    private static void CheckMarks(HeadlessGame game, (int I, int J)[] taught)
+    {
+        var cells = taught.Select(c => CellBox(game, c.I, c.J)).ToList();
+        var step = Help.current!;
+        var dims = step.Find(HelpSpotlight.MarksName)!.Children.Where(c => c.Name == HelpSpotlight.DimName).ToList();
+        Assert.NotEmpty(dims);
+        // Every taught cell is lit, and a cell not taught is dimmed.
+        foreach (var dim in dims)
+        foreach (var cell in cells)
+            Assert.False(Overlap(Box(dim), Shrink(cell, 2f)), $"{step.Name}: a dim panel covers a taught cell");
+        var other = CellBox(game, 4, 5);
+        Assert.Contains(dims, d => Inside(Box(d), (other.MinX + other.MaxX) / 2f, (other.MinY + other.MaxY) / 2f));
+
+        var pointer = step.FindDescendant(HelpSpotlight.HandName) ?? step.FindDescendant("Arrow")!;
+        Assert.Equal(taught.Length == 2 ? HelpSpotlight.HandName : "Arrow", pointer.Name);
+        // Over a whole drag or bob, the pointer stays off the taught cells.
+        for (var t = 0; t < 16; t++)
+        {
+            foreach (var cell in cells) Assert.False(Overlap(Box(pointer), cell), $"{step.Name}: the pointer covers a taught cell at {t * 0.1:0.0} s");
+            game.Host.RunFor(0.1);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(1, 3, true)]
+    [InlineData(2, 2, false)]
+    [InlineData(2, 3, true)]
+    [InlineData(3, 5, true)]
+    [InlineData(13, 1, false)]
+    [InlineData(13, 2, true)]
+    [InlineData(7, 1, true)]
+    public void Only_the_last_picture_of_a_lesson_is_the_last(int level, int picture, bool last) =>
+        Assert.Equal(last, HelpPictures.IsLastPicture(level, picture));
+
+    private record struct Rect(float MinX, float MinY, float MaxX, float MaxY);
+
+    private static Rect CellBox(HeadlessGame game, int i, int j)
+    {
+        var camera = game.Context.Camera;
+        var centre = camera.WorldToCanvas(game.Board.GetNode(i, j)!.item!.Owner.Position);
+        var half = (camera.WorldToCanvas(new Vector3(Game.Engine.Board.CellSize, 0f, 0f)).X - camera.WorldToCanvas(Vector3.Zero).X) / 2f;
+        return new Rect(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half);
+    }
+
+    private static Rect Box(SceneObject o)
+    {
+        var size = o.SpriteSize!.Value * new Vector2(o.WorldScale.X, o.WorldScale.Y) / 2f;
+        return new Rect(o.Position.X - size.X, o.Position.Y - size.Y, o.Position.X + size.X, o.Position.Y + size.Y);
+    }
+
+    private static Rect Shrink(Rect r, float by) => new(r.MinX + by, r.MinY + by, r.MaxX - by, r.MaxY - by);
+
+    private static bool Overlap(Rect a, Rect b) => a.MinX < b.MaxX && b.MinX < a.MaxX && a.MinY < b.MaxY && b.MinY < a.MaxY;
+
+    private static bool Inside(Rect r, float x, float y) => x > r.MinX && x < r.MaxX && y > r.MinY && y < r.MaxY;
 }

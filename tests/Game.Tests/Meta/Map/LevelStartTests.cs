@@ -57,6 +57,26 @@ public class LevelStartTests
     }
 
     [Fact]
+    public void The_start_popup_shows_the_level_goals_and_moves_and_the_first_Tab_lands_on_Play()
+    {
+        using var world = new MapWorld();
+        world.Win(1, 1, 2);
+        world.Data.SaveOpendedLevel(2);
+        world.OpenMap();
+
+        var popup = world.OpenLevel(2);
+        world.Host.RunFor(0.5);
+
+        // Level 2 asks for 12 red cookies in 15 moves.
+        Assert.Equal(LocalizedUtil.t("LevelStart_Moves", 15), popup.movesText.Text);
+        Assert.Equal(12, popup.goals!.Count(1));
+        Assert.True(popup.goals.Icon(1)!.ActiveInHierarchy);
+        Assert.False(popup.goals.Owner.Find("Slot2")!.ActiveSelf);
+        world.Key(Key.Tab);
+        Assert.Same(popup.playButton.Owner, CookieCascade.Game.UI.UIRoot.instance!.Focus.Current?.Owner);
+    }
+
+    [Fact]
     public void A_picked_begin_booster_is_flagged_for_the_board_and_nothing_is_spent_when_the_popup_closes()
     {
         using var world = new MapWorld(23);

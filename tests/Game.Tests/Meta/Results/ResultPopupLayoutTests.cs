@@ -11,6 +11,7 @@ public class ResultPopupLayoutTests
 {
     // Centred texts and buttons share this column; the round ad button stands to its right.
     private const float ColumnHalfWidth = 250f;
+    private const float GoalSlotHeight = 130f;
 
     public static TheoryData<string> Popups => [UIWinPopup.PrefabPath, UILosePopup.PrefabPath, FinalLosePopup.PrefabPath];
 
@@ -37,7 +38,8 @@ public class ResultPopupLayoutTests
                 Assert.False(rows[a].Bottom < rows[b].Top && rows[b].Bottom < rows[a].Top, $"{rows[a].Owner.Name} and {rows[b].Owner.Name} overlap");
     }
 
-    // One line of text is as tall as its size; a button is its box. What lies inside a button is the button's.
+    // One line of text is as tall as its size; a button is its box; the goal display is one row as tall as its slots.
+    // What lies inside a button or the goal display is theirs.
     private static IEnumerable<Row> Column(SceneObject node)
     {
         foreach (var child in node.Children)
@@ -47,6 +49,12 @@ public class ResultPopupLayoutTests
             if (child.GetBehaviour<UIButton>() is not null)
             {
                 if (inColumn && child.Collider is BoxCollider2D box) yield return new Row(child, y - box.Size.Y / 2f, y + box.Size.Y / 2f);
+                continue;
+            }
+            if (child.GetBehaviour<UITarget>() is not null)
+            {
+                var half = GoalSlotHeight * child.WorldScale.Y / 2f;
+                yield return new Row(child, y - half, y + half);
                 continue;
             }
             if (inColumn && child.Text is { Length: > 0 } && child.Name != "Title") yield return new Row(child, y - child.TextStyle.Size / 2f, y + child.TextStyle.Size / 2f);

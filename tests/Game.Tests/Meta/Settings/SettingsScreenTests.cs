@@ -101,15 +101,34 @@ public class SettingsScreenTests
         Assert.True(popup.IsClosing);
     }
 
-    [Fact]
-    public void Going_to_the_map_clears_the_level_the_map_would_open_by_itself()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leave_and_Restart_ask_first_and_a_cancel_keeps_the_level(bool restart)
     {
         using var f = Open(RedGoal(moves: 10));
+        var level = LevelLoader.instance!.level;
         Configure.instance!.autoPopup = 7;
         var screen = f.Board.OpenPausePopup()!.Owner.GetBehaviour<UISettingsPopup>()!;
+        f.Game.Host.RunFor(0.5);
+        void Press() { if (restart) screen.Replay(); else screen.GoToMap(); }
 
-        screen.GoToMap();
+        Press();
+        var question = UIRoot.Ensure(f.Game.Host.Context).Popups.Top!.Owner.GetBehaviour<CommonPopup>()!;
+        f.Game.Host.RunFor(0.5);
+        Assert.Equal(7, Configure.instance!.autoPopup);
+        Assert.True(question.cancelButton.Owner.ActiveSelf);
+        Assert.Same(question.cancelButton.Owner, DefaultFocusOf(question));
+        question.OnCancelClick();
+        f.Game.Host.RunFor(0.5);
+        Assert.Equal(7, Configure.instance!.autoPopup);
+        Assert.Same(f.Board, Board.instance);
 
-        Assert.Equal(0, Configure.instance!.autoPopup);
+        Press();
+        UIRoot.Ensure(f.Game.Host.Context).Popups.Top!.Owner.GetBehaviour<CommonPopup>()!.OnOkClick();
+
+        Assert.Equal(restart ? level : 0, Configure.instance!.autoPopup);
     }
+
+    private static SceneObject? DefaultFocusOf(CommonPopup question) => question.Owner.GetBehaviour<Popup>()!.defaultFocus?.Owner;
 }
