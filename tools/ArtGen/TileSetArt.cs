@@ -18,7 +18,7 @@ public static class TileSetArt
         yield return ArtPiece.Square("dark_tile", doc => BoardArt.Floor(doc, BoardArt.DarkFloor));
         yield return ArtPiece.Square("none_tile", Hole);
         yield return ArtPiece.Square("pass_through_tile", PassThrough);
-        yield return ArtPiece.Square("random_item", doc => CookieArt.Plain(doc, PieceColour.Generic));
+        yield return ArtPiece.Square("random_item", RandomCookie);
         yield return Renamed("rainbow", "rainbow");
         foreach (var c in PieceColour.All)
         {
@@ -48,6 +48,16 @@ public static class TileSetArt
         doc.Rect(4, 4, ArtPiece.Cell - 8, ArtPiece.Cell - 8, 10, Style.Outlined(doc.Paint(Rgb.Hex("#3A2A3F")), doc.Paint(Rgb.Hex("#7A6A80")), 4));
         var cross = new PathData().M(new(24, 24)).L(new(72, 72)).M(new(72, 24)).L(new(24, 72));
         doc.Path(cross, Style.Line(doc.Paint(Rgb.Hex("#7A6A80")), 6));
+    }
+
+    // Any colour the level draws: a caramel cookie that belongs to no colour, with a question mark.
+    private static void RandomCookie(SvgDocument doc)
+    {
+        CookieArt.Plain(doc, PieceColour.Generic);
+        var mark = new PathData().M(new(38, 38)).Q(new(38, 24), new(49, 24)).Q(new(60, 24), new(60, 36)).Q(new(60, 45), new(49, 50)).L(new(49, 58));
+        doc.Path(mark, Style.Line(doc.Paint(Rgb.Hex("#5C3A1E")), 12));
+        doc.Path(mark, Style.Line(doc.Paint(Rgb.White), 7));
+        doc.Circle(new(49, 70), 6, Style.Outlined(doc.Paint(Rgb.White), doc.Paint(Rgb.Hex("#5C3A1E")), 2.5));
     }
 
     // The fall-through chevrons are white, so the editor shows them on a dark cell.
