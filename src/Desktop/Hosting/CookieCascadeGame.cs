@@ -26,6 +26,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private readonly string fontsFolder;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputPump inputPump;
+    private readonly GamepadPump gamepadPump;
     private readonly Stopwatch realtime = new();
     private FontRegistry? fonts;
     private SceneRenderer? renderer;
@@ -41,6 +42,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         this.context = context;
         this.fontsFolder = fontsFolder;
         inputPump = new InputPump(context.Input);
+        gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
         var unthrottled = options.Frames is not null;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -105,6 +107,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         if (exitRequested || context.QuitRequested) Exit();
         UpdateViewport();
         inputPump.Pump(Mouse.GetState(), Keyboard.GetState());
+        gamepadPump.Pump();
         if (context.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
         var delta = Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         context.RunFrame((float)delta, realtime.Elapsed.TotalSeconds);
