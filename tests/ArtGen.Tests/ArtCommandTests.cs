@@ -46,6 +46,28 @@ public sealed class ArtCommandTests : IDisposable
         Assert.Empty(stale);
     }
 
+    [Fact]
+    public void The_editor_tiles_are_what_the_generator_makes_now_and_picture_every_tile_of_the_shipped_levels()
+    {
+        var shipped = Path.Combine(Repository.Root, "data", "tiles");
+        var fresh = Path.Combine(root, "tiles");
+        Assert.Equal(0, Run("--tiles", fresh));
+        Assert.Equal(Files(fresh), Files(shipped));
+        Assert.All(Files(fresh), f => Assert.True(File.ReadAllBytes(Path.Combine(shipped, f)).SequenceEqual(File.ReadAllBytes(Path.Combine(fresh, f))), f));
+
+        // The editor finds a tile's picture relative to the level document, so every shipped path must land on one.
+        var levels = Path.Combine(Repository.Root, "data", "Resources", "Levels");
+        foreach (var document in new[] { "Level_50", "Level_100" }.SelectMany(g => Directory.GetFiles(Path.Combine(levels, g), "*.json")))
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(document));
+            foreach (var tile in json.RootElement.GetProperty("tilesets")[0].GetProperty("tiles").EnumerateObject())
+            {
+                var image = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(document)!, tile.Value.GetProperty("image").GetString()!));
+                Assert.True(File.Exists(image) && image.StartsWith(shipped, StringComparison.Ordinal), $"{document} tile {tile.Name}: {image}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("--contact-sheet")]
     [InlineData("--plain-cookies")]

@@ -10,17 +10,17 @@ namespace CookieCascade.ArtGen;
 public static class ArtCommand
 {
     private const string Usage =
-        "usage: ArtGen RESOURCES_DIR [--plain-cookies DIR] [--contact-sheet FILE.svg]\n" +
+        "usage: ArtGen RESOURCES_DIR [--plain-cookies DIR] [--contact-sheet FILE.svg] [--tiles DIR]\n" +
         "       ArtGen --contact-sheet FILE.svg\n";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        string? resources = null, plainCookies = null, sheet = null;
+        string? resources = null, plainCookies = null, sheet = null, tiles = null;
         for (var i = 0; i < args.Length; i++)
         {
-            var needsValue = args[i] is "--plain-cookies" or "--contact-sheet";
+            var needsValue = args[i] is "--plain-cookies" or "--contact-sheet" or "--tiles";
             if (needsValue && i + 1 >= args.Length)
             {
                 error.Write($"{args[i]} needs a value\n{Usage}");
@@ -30,6 +30,7 @@ public static class ArtCommand
             {
                 case "--plain-cookies": plainCookies = args[++i]; break;
                 case "--contact-sheet": sheet = args[++i]; break;
+                case "--tiles": tiles = args[++i]; break;
                 case "-h" or "--help":
                     output.Write(Usage);
                     return 0;
@@ -43,7 +44,7 @@ public static class ArtCommand
                     break;
             }
         }
-        if (resources is null && plainCookies is null && sheet is null)
+        if (resources is null && plainCookies is null && sheet is null && tiles is null)
         {
             error.Write(Usage);
             return 2;
@@ -59,6 +60,11 @@ public static class ArtCommand
         {
             var count = WriteAll(ArtCatalogue.PlainCookies(), plainCookies);
             output.Write($"wrote {count} plain cookies to {plainCookies}\n");
+        }
+        if (tiles is not null)
+        {
+            var count = WriteAll(TileSetArt.Tiles(), tiles);
+            output.Write($"wrote {count} editor tiles to {tiles}\n");
         }
         if (sheet is not null)
         {

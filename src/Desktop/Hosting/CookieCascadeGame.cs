@@ -26,6 +26,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private readonly string fontsFolder;
     private readonly GraphicsDeviceManager graphics;
     private readonly InputPump inputPump;
+    private readonly GamepadPump gamepadPump;
     private readonly Stopwatch realtime = new();
     private FontRegistry? fonts;
     private SceneRenderer? renderer;
@@ -43,6 +44,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         inputPump = new InputPump(context.Input);
         Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
         Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
+        gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
         var unthrottled = options.Frames is not null;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -107,6 +109,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         if (exitRequested || context.QuitRequested) Exit();
         UpdateViewport();
         inputPump.Pump(Mouse.GetState());
+        gamepadPump.Pump();
         if (context.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
         var delta = Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         context.RunFrame((float)delta, realtime.Elapsed.TotalSeconds);

@@ -21,7 +21,8 @@ internal static class LevelDocumentReader
         ReadTileNames(root, level);
         ReadLayers(root, level);
         CheckLayerSizes(level);
-        LevelPropertiesReader.Read(LevelValues.Member(root, "properties", JsonValueKind.Object, level, "properties"), level);
+        using var editorProperties = LevelEditorForm.PropertiesAsObject(root, level);
+        LevelPropertiesReader.Read(editorProperties?.RootElement ?? LevelValues.Member(root, "properties", JsonValueKind.Object, level, "properties"), level);
     }
 
     private static JsonDocument Parse(string json, LevelLoader level)
@@ -41,13 +42,11 @@ internal static class LevelDocumentReader
         var tilesets = LevelValues.Member(root, "tilesets", JsonValueKind.Array, level, "tilesets");
         if (tilesets.GetArrayLength() == 0) throw level.DataError("\"tilesets\" is empty");
         if (tilesets[0].ValueKind != JsonValueKind.Object) throw level.DataError("\"tilesets[0]\" is not an object");
-        var tiles = LevelValues.Member(tilesets[0], "tiles", JsonValueKind.Object, level, "tilesets[0].tiles");
-        foreach (var tile in tiles.EnumerateObject())
+        foreach (var (id, tile) in LevelEditorForm.Tiles(tilesets[0], level))
         {
-            if (tile.Value.ValueKind != JsonValueKind.Object || !tile.Value.TryGetProperty("image", out var image)
-                || image.ValueKind != JsonValueKind.String)
-                throw level.DataError($"tile \"{tile.Name}\" of \"tilesets[0].tiles\" has no \"image\" text");
-            level.names.TryAdd(tile.Name, LevelTileNames.FromImage(image.GetString()!));
+            if (tile.ValueKind != JsonValueKind.Object || !tile.TryGetProperty("image", out var image) || image.ValueKind != JsonValueKind.String)
+                throw level.DataError($"tile \"{id}\" of \"tilesets[0].tiles\" has no \"image\" text");
+            level.names.TryAdd(id, LevelTileNames.FromImage(image.GetString()!));
         }
     }
 
@@ -74,16 +73,13 @@ internal static class LevelDocumentReader
 
     private static void ReadCells<T>(JsonElement layer, string name, LevelLoader level, List<T> cells, Func<int, T> convert)
     {
-        if (!layer.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array)
-            throw level.DataError($"layer \"{name}\" has no \"data\" array");
-        var order = 0;
-        foreach (var value in data.EnumerateArray())
+        var ids = LevelLayerData.Read(layer, name, level);
+        for (var order = 0; order < ids.Count; order++)
         {
-            var where = $"layer \"{name}\" cell {order} (row {order / level.column}, column {order % level.column})";
-            var id = LevelValues.Number(value, level, where);
-            if (id != 0 && !level.HasTile(id)) throw level.DataError($"{where} has tile id {id}, which is not in the tileset");
+            var id = ids[order];
+            if (id != 0 && !level.HasTile(id))
+                throw level.DataError($"{LevelLayerData.Where(name, order, level)} has tile id {id}, which is not in the tileset");
             cells.Add(convert(id));
-            order++;
         }
     }
 
