@@ -207,7 +207,7 @@ public class LevelStartTests
         Assert.False(slot.locked.ActiveSelf);
         Assert.Equal(LocalizedUtil.t(slot.labelKey), slot.lockedText.Text);
         // Its arrow points at that booster.
-        Assert.Equal(slot.button.Owner.Position.X, help.current!.Find("Arrow")!.Position.X, 1f);
+        Assert.Equal(slot.button.Owner.Position.X, help.current!.FindDescendant("Arrow")!.Position.X, 1f);
 
         // The press goes through the canvas, as a finger's would, and ends the lesson.
         var at = slot.button.Owner.Position;
