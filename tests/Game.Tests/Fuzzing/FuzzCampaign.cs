@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using CookieCascade.Runtime;
 using CsCheck;
 using Xunit.Abstractions;
 
@@ -16,6 +17,19 @@ internal static class FuzzCampaign
     public static readonly TimeSpan MaxPerInput = TimeSpan.FromSeconds(1);
 
     private const uint SeedStream = 16;
+
+    [ThreadStatic]
+    private static HeadlessHost? quietHost;
+
+    /// <summary>
+    /// Sends this thread's log lines to an engine's bounded sink: without an engine they go to stderr, and millions
+    /// of refused inputs would each write one.
+    /// </summary>
+    public static void KeepLogQuiet()
+    {
+        quietHost ??= new HeadlessHost(new EngineOptions());
+        quietHost.Context.MakeCurrent();
+    }
 
     /// <summary>The property returns whether the input was taken (true) or refused in the documented way (false), and throws on anything else.</summary>
     public static void Run<T>(string target, Gen<T> gen, Func<T, bool> property, int seededInputs, ITestOutputHelper output, Func<T, string> describe)

@@ -13,6 +13,9 @@ public class LevelLoaderFuzzTests(ITestOutputHelper output)
 {
     private static readonly IReadOnlyList<string> Corpus = TextMutations.ShippedJson("Levels");
 
+    [ThreadStatic]
+    private static HeadlessGame? game;
+
     private static readonly Gen<string> Documents = Gen.Frequency(
         (1, TextMutations.Of(Corpus, TextMutations.JsonTokens)),
         (1, TextMutations.NumbersOf(Corpus)));
@@ -32,6 +35,7 @@ public class LevelLoaderFuzzTests(ITestOutputHelper output)
 
     private static bool LoadsOrRefuses(string json)
     {
+        FuzzCampaign.KeepLogQuiet();
         try
         {
             new LevelLoader().LoadFromText(json, LevelLoader.TestLevel);
@@ -43,12 +47,10 @@ public class LevelLoaderFuzzTests(ITestOutputHelper output)
         }
     }
 
-    [ThreadStatic]
-    private static HeadlessGame? game;
-
     private static bool OpensAndRuns(string json)
     {
         game ??= new HeadlessGame(seed: 7, RepoPaths.Resources);
+        game.Context.MakeCurrent();
         game.OpenLevelText(json, LevelLoader.TestLevel);
         // The board may refuse to build (it logs why) or cascade for long; neither may throw.
         game.Host.RunFrames(120);

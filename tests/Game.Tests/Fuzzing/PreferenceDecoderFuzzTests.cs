@@ -54,6 +54,7 @@ public class PreferenceDecoderFuzzTests(ITestOutputHelper output)
 
     private static bool ReadsOrAbsent(string stored)
     {
+        FuzzCampaign.KeepLogQuiet();
         var store = new PreferenceStore();
         store.SetString(PlayerPrefsAES.EntryName(Key), stored);
         var prefs = new PlayerPrefsAES(store, Cipher);
@@ -80,6 +81,7 @@ public class PreferenceDecoderFuzzTests(ITestOutputHelper output)
 
     private static bool LoadsOrSetsAside(string folder, byte[] content)
     {
+        FuzzCampaign.KeepLogQuiet();
         var data = Path.Combine(folder, $"data-{Environment.CurrentManagedThreadId}");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         Directory.CreateDirectory(data);
