@@ -31,6 +31,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private SceneRenderer? renderer;
     private long drawStart;
     private double updateMs;
+    private long allocatedAtFrameEnd;
     private int framesDrawn;
     private volatile bool exitRequested;
     private string? screenshotRequested;
@@ -41,6 +42,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         this.context = context;
         this.fontsFolder = fontsFolder;
         inputPump = new InputPump(context.Input);
+        Stats = options.Frames is { } frames ? new FrameStats(Math.Min(frames, 1 << 20)) : new FrameStats();
         var unthrottled = options.Frames is not null;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -56,7 +58,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     public int ExitCode { get; private set; } = ExitCodes.Ok;
 
@@ -102,6 +104,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
+        if (Stats.Frames == 0) allocatedAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
         if (exitRequested || context.QuitRequested) Exit();
         UpdateViewport();
         inputPump.Pump(Mouse.GetState(), Keyboard.GetState());
@@ -129,7 +132,11 @@ internal sealed partial class CookieCascadeGame : XnaGame
     {
         base.EndDraw();
         // Presenting belongs to the draw: with vsync off it is where the GPU work is waited for.
-        Stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+        var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+        // A frame's bytes run from the end of the one before, so the loop's own work between frames counts too.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Stats.Add(updateMs, drawMs, allocated - allocatedAtFrameEnd);
+        allocatedAtFrameEnd = allocated;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
