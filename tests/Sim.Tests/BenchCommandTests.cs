@@ -50,9 +50,9 @@ public class BenchCommandTests
     }
 
     [Theory]
-    [InlineData("--size", "2", "at least 3")]
-    [InlineData("--size", "25", "3 to 24 cells, not 25")]
-    [InlineData("--size", "x", "at least 3, not 'x'")]
+    [InlineData("--size", "3", "at least 4")]
+    [InlineData("--size", "25", "4 to 24 cells, not 25")]
+    [InlineData("--size", "x", "at least 4, not 'x'")]
     public void A_bad_size_exits_with_2(string option, string value, string message)
     {
         var run = SimRun.Of("bench", option, value);

@@ -6,7 +6,8 @@ namespace CookieCascade.Sim;
 /// <summary>The generated level of <c>bench --size N</c>: an N x N board of random cookies in six colours and nothing else.</summary>
 public static class PlainBoard
 {
-    public const int SmallestSide = 3;
+    // On 3 x 3 six colours seldom leave a matching swap, so the level would mostly start with none.
+    public const int SmallestSide = 4;
 
     public const int Moves = 30;
 
