@@ -9,7 +9,7 @@ public class SimCommandsTests
 
         Assert.Equal(0, run.Code);
         Assert.Contains("play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE]", run.Output);
-        Assert.Contains("bench LEVEL.json [--moves N] [--seed N]", run.Output);
+        Assert.Contains("bench LEVEL.json|--size N [--moves N] [--seed N]", run.Output);
         Assert.All(SimCommands.All, command => Assert.Contains(command.Usage, run.Output));
     }
 }

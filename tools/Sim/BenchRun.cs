@@ -3,9 +3,15 @@ namespace CookieCascade.Sim;
 /// <summary>What happened over one bench besides the moves themselves.</summary>
 public sealed class BenchRun
 {
-    /// <summary>Times the level was started again, out of moves or of matching swaps.</summary>
+    /// <summary>Times the level was started again: won, out of moves or of matching swaps.</summary>
     public int Restarts { get; set; }
 
     /// <summary>Listed swaps the board did not take as a move.</summary>
     public int Refused { get; set; }
+
+    /// <summary>Matching swaps the finder listed before each move, summed.</summary>
+    public long Listed { get; set; }
+
+    /// <summary>Listed swaps left out because a finger could not make them on the board alone.</summary>
+    public long PassedOver { get; set; }
 }

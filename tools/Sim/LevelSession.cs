@@ -34,8 +34,14 @@ public sealed class LevelSession : IDisposable
     public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error, bool noHints = false)
     {
         if (!InputFiles.TryReadText(path, LevelLoader.MaxDocumentBytes, error, out var json)) return null;
+        return OpenText(path, json, seed, levelNumber, error, noHints);
+    }
+
+    /// <summary>Builds the board of a document given as text, named <paramref name="name"/> in messages; null as for <see cref="Open"/>.</summary>
+    public static LevelSession? OpenText(string name, string json, ulong seed, int levelNumber, TextWriter error, bool noHints = false)
+    {
         var game = new HeadlessGame(seed) { NoHints = noHints };
-        var session = new LevelSession(path, json, levelNumber, game);
+        var session = new LevelSession(name, json, levelNumber, game);
         if (session.TryRestart(error)) return session;
         session.Dispose();
         return null;

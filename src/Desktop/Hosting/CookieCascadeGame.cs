@@ -32,6 +32,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private SceneRenderer? renderer;
     private long drawStart;
     private double updateMs;
+    private long allocatedAtFrameEnd;
     private int framesDrawn;
     private volatile bool exitRequested;
     private string? screenshotRequested;
@@ -45,6 +46,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
         Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
         gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
+        Stats = options.Frames is { } frames ? new FrameStats(Math.Min(frames, 1 << 20)) : new FrameStats();
         var unthrottled = options.Frames is not null;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -60,7 +62,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     public int ExitCode { get; private set; } = ExitCodes.Ok;
 
@@ -106,6 +108,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         var start = Stopwatch.GetTimestamp();
+        if (Stats.Frames == 0) allocatedAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
         if (exitRequested || context.QuitRequested) Exit();
         UpdateViewport();
         inputPump.Pump(Mouse.GetState());
@@ -134,7 +137,11 @@ internal sealed partial class CookieCascadeGame : XnaGame
     {
         base.EndDraw();
         // Presenting belongs to the draw: with vsync off it is where the GPU work is waited for.
-        Stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+        var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+        // A frame's bytes run from the end of the one before, so the loop's own work between frames counts too.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Stats.Add(updateMs, drawMs, allocated - allocatedAtFrameEnd);
+        allocatedAtFrameEnd = allocated;
     }
 
     // The window losing focus is the desktop's going to the background: the online client stamps its session.

@@ -52,6 +52,13 @@ public sealed class PointerRouter
         return hit;
     }
 
+    /// <summary>True when a press at the point would reach a control of the canvas: one to press or to drag.</summary>
+    public bool Covers(Vector2 canvasPoint)
+    {
+        var hit = HitAt(canvasPoint);
+        return FindPressable(hit, out _) is not null || Find<IDraggable>(hit) is not null;
+    }
+
     private void Down(Vector2 point)
     {
         Cancel();

@@ -89,8 +89,9 @@ public sealed partial class PreferenceStore
                 return ("no \"entries\" object", dropped);
             foreach (var entry in values.EnumerateObject())
             {
-                if (ReadEntry(entry) is { } value) entries[entry.Name] = value;
-                else dropped.Add(entry.Name);
+                // The store never writes a name twice: a repeat is damage, and the first one stands.
+                if (ReadEntry(entry) is { } value && entries.TryAdd(entry.Name, value)) continue;
+                dropped.Add(entry.Name);
             }
         }
         catch (JsonException e)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace CookieCascade.Game.Engine;
@@ -27,15 +28,69 @@ internal static class LevelDocumentReader
 
     private static JsonDocument Parse(string json, LevelLoader level)
     {
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(json);
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
             throw level.DataError("the document is not valid JSON: " + e.Message);
         }
+        catch (ArgumentException e) when (e.InnerException is EncoderFallbackException)
+        {
+            throw level.DataError("the document is not valid text: it holds half of a UTF-16 surrogate pair");
+        }
+        try
+        {
+            CheckText(document.RootElement, "$", level);
+            return document;
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
     }
+
+    // The parser takes a \u escape of half a surrogate pair, but reading that text throws; such a document is refused
+    // here, before anything reads its names and texts.
+    private static void CheckText(JsonElement element, string path, LevelLoader level)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                if (!Readable(() => element.GetString())) throw InvalidText(path, level);
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    if (!Readable(() => member.Name)) throw InvalidText(path + " (a member name)", level);
+                    CheckText(member.Value, path + "." + member.Name, level);
+                }
+                break;
+            case JsonValueKind.Array:
+                var index = 0;
+                foreach (var item in element.EnumerateArray()) CheckText(item, $"{path}[{index++}]", level);
+                break;
+        }
+    }
+
+    private static bool Readable(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static LevelDataException InvalidText(string path, LevelLoader level) =>
+        level.DataError($"the document holds invalid text at {path}: a \\u escape of half a surrogate pair");
 
     private static void ReadTileNames(JsonElement root, LevelLoader level)
     {

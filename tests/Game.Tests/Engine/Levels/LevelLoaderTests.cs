@@ -87,6 +87,9 @@ public class LevelLoaderTests
         { LevelFixture.With(root => root["width"] = 2500), "the board is 2500 x 3; \"width\" and \"height\" must be at most 24" },
         { LevelFixture.With(root => root["height"] = 25), "the board is 4 x 25; \"width\" and \"height\" must be at most 24" },
         { LevelFixture.Text + new string(' ', LevelLoader.MaxDocumentBytes), "more than the limit of 1048576" },
+        // Found by fuzzing: an escape the JSON parser takes but no string can hold, half of a surrogate pair.
+        { LevelFixture.Text.Replace("\"image\": \"", "\"image\": \"\\ud800"), "the document holds invalid text at $.tilesets[0].tiles.0.image" },
+        { LevelFixture.Text.Replace("\"width\"", "\"\\udc00\"", StringComparison.Ordinal), "the document holds invalid text at $" },
         { LevelFixture.With(root => root.Properties()["cookies_weight"] = "3,9,-3,9,9,3"), "property \"cookies_weight\" gives colour 3 the weight -3" },
         { LevelFixture.With(root => root.Properties()["cookies_weight"] = "0,9,0,9,9,4"), "let only one colour spawn" },
         { LevelFixture.With(root => root.Properties()["gingerbread_weight"] = "0,0,0,-3,1,0"), "property \"gingerbread_weight\" gives colour 4 the weight -3" },
@@ -102,6 +105,18 @@ public class LevelLoaderTests
 
         Assert.StartsWith("Level 12: ", error.Message);
         Assert.Contains(fault, error.Message);
+    }
+
+    // Found by fuzzing. Built here, not in the table above: a test case's name can not carry half a surrogate pair.
+    [Fact]
+    public void A_document_with_half_a_surrogate_pair_in_its_text_is_a_data_error()
+    {
+        using var engine = new LoaderHost();
+        var json = LevelFixture.Text.Replace("light_tile", "light\uD800tile", StringComparison.Ordinal);
+
+        var error = Assert.Throws<LevelDataException>(() => engine.Loader.LoadFromText(json, 12));
+
+        Assert.Contains("the document is not valid text", error.Message);
     }
 
     [Fact]
