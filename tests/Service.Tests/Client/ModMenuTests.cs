@@ -94,6 +94,10 @@ public sealed class ModMenuTests
         var popup = AllObjects(game.Context).Select(o => o.GetBehaviour<CommonPopup>()).First(p => p is not null)!;
         Assert.Equal(LocalizedUtilText(ModMenu.MainUpdateKey), popup.text.Text);
         Assert.Empty(game.Game.Native.OpenedUrls);
+        // A tap beside the popup does not leave the title screen while it asks.
+        game.Game.Host.CanvasPointerDown(new System.Numerics.Vector2(0f, -780f));
+        RunFrames(game, 2);
+        Assert.Null(game.Context.Scene.FindByName(nameof(SceneTransition)));
 
         popup.OnOkClick();
         Assert.Equal(opens ? [url] : [], game.Game.Native.OpenedUrls);
