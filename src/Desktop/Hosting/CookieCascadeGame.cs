@@ -144,7 +144,8 @@ internal sealed partial class CookieCascadeGame : XnaGame
         allocatedAtFrameEnd = allocated;
     }
 
-    // The window losing focus is the desktop's going to the background: the online client stamps its session.
+    // The window losing focus is the desktop's going to the background: the online client stamps its session, and
+    // coming back may check for updates again.
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
@@ -159,8 +160,9 @@ internal sealed partial class CookieCascadeGame : XnaGame
 
     private static void ServicePause(bool paused)
     {
-        if (EngineContext.CurrentOrNull is not null && KivPlugin.OstraCenter.OstraCenter.AppConfig is not null)
-            KivPlugin.OstraCenter.OstraCenter.OnApplicationPause(paused);
+        if (EngineContext.CurrentOrNull is null) return;
+        if (KivPlugin.OstraCenter.OstraCenter.AppConfig is not null) KivPlugin.OstraCenter.OstraCenter.OnApplicationPause(paused);
+        ModMenu.OnApplicationPause(paused);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -2,6 +2,8 @@ using System.Numerics;
 using CookieCascade.Game.Client;
 using CookieCascade.Game.Client.Json;
 using CookieCascade.Game.Client.Update;
+using CookieCascade.Game.Presentation;
+using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 using KivPlugin.OstraCenter;
 using GameClient = CookieCascade.Game.Client.Client;
@@ -17,6 +19,8 @@ public sealed class ModMenu : Behaviour, IUpdateListener
 {
     public const string VersionPrefix = "ver:";
 
+    public const string MainUpdateKey = "Update_MainPak";
+
     /// <summary>A passed check is not repeated within this many seconds.</summary>
     public const long CheckInterval = 10800;
 
@@ -31,12 +35,22 @@ public sealed class ModMenu : Behaviour, IUpdateListener
     /// <summary>0 none, 1 a patch was found, 2 a patch is in place (the game restarts).</summary>
     public int patchState { get; private set; }
 
-    public long passUpdateTime { get; private set; }
+    /// <summary>Kept for the whole run: a restart's new splash screen does not check again within the interval.</summary>
+    public long passUpdateTime
+    {
+        get => UpdateCheckRun.Of(Context).passUpdateTime;
+        private set => UpdateCheckRun.Of(Context).passUpdateTime = value;
+    }
 
     public bool IsUpdating { get; private set; }
 
     protected override void Awake()
     {
+        // The start-up outlives its screen so a return from the background can check again from any scene.
+        Owner.DontDestroyOnLoad();
+        var run = UpdateCheckRun.Of(Context);
+        if (run.Menu is { Owner.IsDestroyed: false } earlier && earlier != this) earlier.Owner.Destroy();
+        run.Menu = this;
         StartClient(Context, CheckUpdateIfNeed);
         if (versionText is not null && GameClient.Ins is { } client)
             versionText.Text = VersionLabel(client.Config.Version, NativeModule.OstraConfig.PatchVersionCode);
@@ -72,6 +86,17 @@ public sealed class ModMenu : Behaviour, IUpdateListener
         UpdateManager.Ins.CheckUpdate(OstraCenter.CheckUpdateURL, custom, this);
     }
 
+    /// <summary>
+    /// The game went to the background (true) or came back (false); coming back checks again once a check has passed
+    /// (and the interval since has run out).
+    /// </summary>
+    public static void OnApplicationPause(bool paused)
+    {
+        if (paused || EngineContext.CurrentOrNull is not { } context) return;
+        var run = UpdateCheckRun.Of(context);
+        if (run.passUpdateTime != 0 && run.Menu is { Owner.IsDestroyed: false } menu) menu.CheckUpdateIfNeed();
+    }
+
     public void OnPassUpdate()
     {
         passUpdateTime = Context.WallClock.Now.ToUnixTimeSeconds();
@@ -81,7 +106,12 @@ public sealed class ModMenu : Behaviour, IUpdateListener
         GameClient.Ins?.RestartGame();
     }
 
-    public void OnFindMainUpdate(string info) => UpdateManager.Ins.GoToMainUpdate();
+    /// <summary>A whole new version exists: the player is asked before its download page opens.</summary>
+    public void OnFindMainUpdate(string info)
+    {
+        Log.Info("Find main update: " + info);
+        CommonPopup.Show(LocalizedUtil.t(MainUpdateKey), UpdateManager.Ins.GoToMainUpdate);
+    }
 
     public void OnFindPatchUpdate(string info, float size)
     {

@@ -72,7 +72,7 @@ public static class SplashScene
             TextStyle = new TextStyle { Size = 40f, Color = PromptColor },
         };
         var progress = PatchProgressBar.Create(context, canvas, ModMenu.ProgressBarPosition);
-        var menu = canvas.AddBehaviour(new ModMenu { versionText = version, startButton = prompt, progressBar = progress });
+        var menu = new SceneObject(context, "ModMenu").AddBehaviour(new ModMenu { versionText = version, startButton = prompt, progressBar = progress });
         canvas.AddBehaviour(new TapToStart { menu = menu });
     }
 }

@@ -1,9 +1,10 @@
 using CookieCascade.Game.Meta;
+using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
 
-/// <summary>Leaves the title screen for the level map on a tap, Enter or Space, unless a patch is downloading.</summary>
+/// <summary>Leaves the title screen for the level map on a tap, Enter or Space, unless a patch is downloading or a popup asks something.</summary>
 public sealed class TapToStart : Behaviour
 {
     private bool leaving;
@@ -14,7 +15,7 @@ public sealed class TapToStart : Behaviour
     protected override void Update()
     {
         var input = Context.Input;
-        if (leaving || menu?.IsUpdating == true || !(input.PointerDown || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return;
+        if (leaving || menu?.IsUpdating == true || UIRoot.instance?.Popups.AnyOnScreen == true || !(input.PointerDown || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return;
         leaving = SceneTransition.Start(Context, MapScene.SceneName) is not null;
     }
 }

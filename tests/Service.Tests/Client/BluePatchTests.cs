@@ -26,9 +26,12 @@ public sealed class BluePatchTests
         bool Restarted() => game.Context.Logger.Lines.Any(l => l.Message == "Destroy " + GameClient.ObjectName);
         game.Await(() => Restarted() && GameClient.Ins is { IsReady: true } && GameClient.Ins != firstClient && File.Exists(patched),
             "the patch and the restart");
-        // The check after the restart verifies the file and passes without another restart.
-        game.Await(() => game.Context.Logger.Lines.Count(l => l.Message.StartsWith("Find patch: ", StringComparison.Ordinal)) == 1 &&
-                         HttpManager.Ins.Running == 0 && UpdateManager.Ins.Listener is ModMenu { passUpdateTime: > 0 }, "the check after the restart");
+        // The check after the download verified the file and passed; that time is kept for the run, so the new splash
+        // screen does not check again.
+        game.Await(() => HttpManager.Ins.Running == 0 && UpdateCheckRun.Of(game.Context).Menu is { passUpdateTime: > 0 } menu && menu.Owner.IsPersistent,
+            "the new splash screen");
+        Assert.Single(game.Context.Logger.Lines, l => l.Message.StartsWith("Find patch: ", StringComparison.Ordinal));
+        Assert.Null(UpdateManager.Ins.Listener);
 
         var lines = game.Context.Logger.Lines.Select(l => l.Message).ToList();
         Assert.Contains("Updating...", lines);

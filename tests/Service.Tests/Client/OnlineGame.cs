@@ -11,10 +11,10 @@ public sealed class OnlineGame : IDisposable
 {
     private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(30);
 
-    public OnlineGame(string serviceUrl, string? dataFolder = null)
+    public OnlineGame(string serviceUrl, string? dataFolder = null, IWallClock? wallClock = null)
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cc-online-").FullName;
-        Game = new HeadlessGame(1, dataFolder: DataFolder);
+        Game = new HeadlessGame(1, dataFolder: DataFolder, wallClock: wallClock);
         Context.TryRegisterSingleton(new ClientConfigOverrides { ServiceURL = serviceUrl });
     }
 

@@ -26,6 +26,14 @@ public sealed class PatchServer : IAsyncDisposable
     /// <summary>Downloads send half their body and then drop the connection.</summary>
     public bool CutDownloads { get; set; }
 
+    /// <summary>When set, every check answers that a whole new package exists at this address.</summary>
+    public string? MainPackageUrl { get; set; }
+
+    /// <summary>How many update checks arrived.</summary>
+    public int Checks => checks;
+
+    private int checks;
+
     public string Address => server!.Address;
 
     public string CheckUrl => Address + "/api/update/check";
@@ -43,6 +51,13 @@ public sealed class PatchServer : IAsyncDisposable
     {
         if (http.Request.Path == "/api/update/check")
         {
+            Interlocked.Increment(ref checks);
+            if (MainPackageUrl is not null)
+            {
+                var main = new JsonObject { ["P"] = new JsonObject { ["Type"] = 1, ["Version"] = 2, ["URL"] = MainPackageUrl, ["Info"] = "version 2" } };
+                await http.Response.WriteAsync(main.ToJsonString());
+                return;
+            }
             var asked = JsonNode.Parse((await http.Request.ReadFormAsync())["P"].ToString())!["patchVersion"]!.GetValue<int>();
             var set = new JsonObject();
             foreach (var (patchName, (version, content, md5)) in Patches)

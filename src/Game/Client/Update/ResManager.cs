@@ -6,7 +6,7 @@ namespace CookieCascade.Game.Client.Update;
 /// The resource layer: a downloaded patch file wins over the resource shipped with the game. The download folder is
 /// handed to the resource store, which asks it first for every resource file.
 /// </summary>
-public sealed class ResManager : LongLived<ResManager>
+public sealed partial class ResManager : LongLived<ResManager>
 {
     public const string ObjectName = "ResManager(AUTO)";
     public const string FolderName = "Update";
@@ -20,12 +20,23 @@ public sealed class ResManager : LongLived<ResManager>
     public static string? DownloadDir(EngineContext context) =>
         context.Options.DataFolder is { } data ? Path.Combine(data, FolderName) : null;
 
-    protected override void OnFirstAwake() => ReadDownloadDir();
+    protected override void OnFirstAwake()
+    {
+        Context.Scenes.SceneLoaded += OnSceneLoaded;
+        ReadDownloadDir();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!IsDuplicate) Context.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
 
     /// <summary>Lists the download folder again: its patch files, not the index or unfinished downloads (names with a leading dot).</summary>
     public void ReadDownloadDir()
     {
         DownloadedFiles.Clear();
+        // Callbacks still waiting keep their place: they are answered from the new content on the next frame.
+        CachedObjects.Clear();
         if (DownloadDir(Context) is { } dir && Directory.Exists(dir))
         {
             foreach (var file in Directory.EnumerateFiles(dir))

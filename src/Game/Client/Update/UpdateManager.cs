@@ -176,8 +176,18 @@ public sealed partial class UpdateManager : LongLived<UpdateManager>
         return Convert.ToHexStringLower(MD5.HashData(stream));
     }
 
+    /// <summary>Opens the new package's page through the native module; only an http or https address is opened.</summary>
     public void GoToMainUpdate()
     {
-        if (_mainPakIndexFromServer is { } main) Client.Ins?.Native?.OpenWebView(main.URL);
+        if (_mainPakIndexFromServer is not { } main) return;
+        if (!IsWebAddress(main.URL))
+        {
+            Log.Warn($"Refused to open the main package address \"{ResManager.Shorten(main.URL)}\": only http and https addresses are opened.");
+            return;
+        }
+        Client.Ins?.Native?.OpenWebView(main.URL);
     }
+
+    public static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }
