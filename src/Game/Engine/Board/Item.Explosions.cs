@@ -11,7 +11,7 @@ public partial class Item
     private void FireEffect()
     {
         var grass = needGenreateGrass();
-        if (effect != BREAKER_EFFECT.NORMAL) board!.Fx?.PairBlast(board, Owner.Position);
+        if (effect is not (BREAKER_EFFECT.NORMAL or BREAKER_EFFECT.NONE)) board!.Fx?.PairBlast(board, Owner.Position);
         switch (effect)
         {
             case BREAKER_EFFECT.NORMAL:

@@ -28,55 +28,33 @@ public sealed partial class EffectsLayer : Behaviour
 
     private static readonly Color Gold = Color.FromHex("#FFE27A");
 
-    private readonly Particle[] particles = new Particle[PoolSize];
     private readonly Rng looks = new(0x5EEDF00DUL);
-    private int next;
+    private ParticlePool pool = null!;
 
     /// <summary>Whether shakes and flashes give way to soft fades, read when each effect is made.</summary>
     public bool ReducedMotion => MotionPrefs.IsReduced(Context);
 
     /// <summary>Particles alive now (for tests and the frame figures).</summary>
-    public int LiveCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (ref readonly var particle in particles.AsSpan()) if (particle.Alive) count++;
-            return count;
-        }
-    }
+    public int LiveCount => pool.LiveCount;
 
-    protected override void Awake()
-    {
-        for (var i = 0; i < particles.Length; i++)
-        {
-            var shape = new SceneObject(Context, "fx", Owner)
-            {
-                SortingLayer = SortingLayers.Effect,
-                SortingOrder = OrderAbovePieces,
-            };
-            shape.SetActive(false);
-            particles[i].Shape = shape;
-        }
-    }
+    protected override void Awake() => pool = new ParticlePool(Owner, PoolSize, OrderAbovePieces);
 
     protected override void Update()
     {
         var deltaTime = Context.Clock.DeltaTime;
-        for (var i = 0; i < particles.Length; i++)
-            if (particles[i].Alive) particles[i].Step(deltaTime);
+        pool.Step(deltaTime);
         StepHint(deltaTime);
     }
 
     /// <summary>A burst of crumbs in a cookie colour's hue (colours outside 2..6 give cream crumbs).</summary>
-    public void Crumbs(int color, Vector3 at, int count = 9)
+    public void Crumbs(int color, Vector3 at, int count = 11)
     {
         var hue = color is >= 1 and <= 6 ? Hues[color - 1] : Color.FromHex("#F3E3C3");
         for (var k = 0; k < count; k++)
         {
             var angle = looks.Range(0f, MathF.Tau);
             var speed = looks.Range(1.6f, 3.8f);
-            var size = looks.Range(0.09f, 0.17f);
+            var size = looks.Range(0.12f, 0.22f);
             ref var crumb = ref Take(CrumbSprite, at, new Vector2(size, size), hue, looks.Range(0.4f, 0.65f));
             crumb.Velocity = new Vector3(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed + 1.5f, 0f);
             crumb.Gravity = 9f;
@@ -88,19 +66,8 @@ public sealed partial class EffectsLayer : Behaviour
     }
 
     /// <summary>Gold stars thrown out from a point.</summary>
-    public void Sparkles(Vector3 at, int count, Color tint, float speed, float life = 0.55f)
-    {
-        for (var k = 0; k < count; k++)
-        {
-            var angle = looks.Range(0f, MathF.Tau);
-            var pace = looks.Range(0.3f, 1f) * speed;
-            ref var spark = ref Take(SparkleSprite, at, new Vector2(0.34f, 0.34f), tint, life * looks.Range(0.8f, 1.2f));
-            spark.Velocity = new Vector3(MathF.Cos(angle) * pace, MathF.Sin(angle) * pace, 0f);
-            spark.Spin = looks.Range(-180f, 180f);
-            spark.StartScale = looks.Range(0.8f, 1.4f);
-            spark.EndScale = 0.1f;
-        }
-    }
+    public void Sparkles(Vector3 at, int count, Color tint, float speed, float life = 0.55f) =>
+        pool.Burst(looks, SparkleSprite, at, count, 0.34f, tint, speed, life);
 
     /// <summary>A white flash over a square of cells; with reduced motion a faint, slower glow instead.</summary>
     public void Flash(Vector3 at, float size, float strength = 0.85f)
@@ -136,32 +103,6 @@ public sealed partial class EffectsLayer : Behaviour
         if (!ReducedMotion) BoardEffects.Shake(board, strength, duration);
     }
 
-    // The next free shape, or the oldest one when every shape is busy (a huge cascade): no effect ever allocates.
-    private ref Particle Take(string sprite, Vector3 at, Vector2 size, Color tint, float life)
-    {
-        var index = next;
-        for (var tried = 0; tried < particles.Length; tried++)
-        {
-            var i = (next + tried) % particles.Length;
-            if (particles[i].Alive) continue;
-            index = i;
-            break;
-        }
-        next = (index + 1) % particles.Length;
-        ref var particle = ref particles[index];
-        var shape = particle.Shape;
-        shape.Sprite = sprite;
-        shape.SpriteSize = size;
-        shape.Tint = tint;
-        shape.LocalPosition = Owner.InverseTransformPoint(at);
-        shape.LocalRotation = 0f;
-        shape.LocalScale = Vector3.One;
-        shape.Alpha = 1f;
-        shape.SetActive(true);
-        particle = new Particle
-        {
-            Shape = shape, Life = life, StartAlpha = 1f, StartScale = 1f, EndScale = 1f,
-        };
-        return ref particle;
-    }
+    private ref Particle Take(string sprite, Vector3 at, Vector2 size, Color tint, float life) =>
+        ref pool.Take(sprite, at, size, tint, life);
 }

@@ -4,7 +4,7 @@ using CookieCascade.Runtime;
 namespace CookieCascade.Game.Engine;
 
 /// <summary>One pooled spark of an effect: moves, turns, scales and fades over its life, then waits to be reused.</summary>
-internal struct Particle
+public struct Particle
 {
     public SceneObject Shape;
     public Vector3 Velocity;

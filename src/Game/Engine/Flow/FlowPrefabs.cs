@@ -29,6 +29,7 @@ public static class FlowPrefabs
         Add(ExcellentPopupPath, PraiseWords.Praise("ExcellentPopup", "Flow_Excellent"));
         Add(GreatPopupPath, PraiseWords.Praise("GreatPopup", "Flow_Great"));
         Add(UIWinPopup.PrefabPath, UIWinPopup.Build);
+        Add(PopupParticle.PrefabPath, PopupParticle.Build);
         Add(UILosePopup.PrefabPath, UILosePopup.Build);
         Add(FinalLosePopup.PrefabPath, FinalLosePopup.Build);
         Add(UISettingsPopup.PrefabPath, UISettingsPopup.Build);
