@@ -64,6 +64,23 @@ public sealed partial class EffectsLayer
         Sparkles(to, 3, Gold, 1.2f, 0.4f);
     }
 
+    /// <summary>Stars rain down over the board as the closing auto play starts.</summary>
+    public void StarRain(int rows, int columns)
+    {
+        var top = (rows + 1) * Board.CellSize / 2f;
+        var width = columns * Board.CellSize;
+        for (var k = 0; k < columns * 4; k++)
+        {
+            var at = Owner.TransformPoint(new Vector3(looks.Range(-width / 2f, width / 2f), top + looks.Range(0f, 2f), 0f));
+            ref var star = ref Take(SparkleSprite, at, new Vector2(0.38f, 0.38f), Gold, looks.Range(1.2f, 1.8f));
+            star.Velocity = new Vector3(looks.Range(-0.4f, 0.4f), -looks.Range(3f, 5f), 0f);
+            star.Gravity = 2f;
+            star.Spin = looks.Range(-200f, 200f);
+            star.StartScale = looks.Range(0.7f, 1.2f);
+            star.EndScale = 0.5f;
+        }
+    }
+
     /// <summary>Two specials together: a bigger flash, two rings, a shower of stars and a stronger shake.</summary>
     public void PairBlast(Board board, Vector3 at)
     {
