@@ -11,7 +11,7 @@ public sealed partial class EffectsLayer
     private const float HintPulsePerSecond = 1.4f;
     private const float HintBreath = 0.09f;
 
-    private static readonly Color HintGlowTint = Color.FromHex("#FFF1A8");
+    private static readonly Color HintGlowTint = Color.FromHex("#FFE45C");
 
     private readonly SceneObject?[] hintGlows = new SceneObject?[MaxHintPieces];
     private readonly SceneObject?[] hintPieces = new SceneObject?[MaxHintPieces];
@@ -34,8 +34,10 @@ public sealed partial class EffectsLayer
             {
                 Sprite = RingSprite,
                 Tint = HintGlowTint,
-                SortingOrder = BoardLayers.Item - 1,
-                SpriteSize = new Vector2(Board.CellSize * 1.15f, Board.CellSize * 1.15f),
+                // A ring clear in its middle, drawn over the piece so no floor or layer art can hide it.
+                SortingLayer = SortingLayers.Effect,
+                SortingOrder = BoardLayers.Effect,
+                SpriteSize = new Vector2(Board.CellSize * 1.25f, Board.CellSize * 1.25f),
             };
             glow.LocalPosition = Owner.InverseTransformPoint(pieces[k].Owner.Position);
             glow.SetActive(true);
