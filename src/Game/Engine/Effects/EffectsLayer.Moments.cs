@@ -67,11 +67,11 @@ public sealed partial class EffectsLayer
     /// <summary>Stars rain down over the board as the closing auto play starts.</summary>
     public void StarRain(int rows, int columns)
     {
-        var top = (rows + 1) * Board.CellSize / 2f;
+        var top = rows * Board.CellSize / 2f - 0.1f;
         var width = columns * Board.CellSize;
         for (var k = 0; k < columns * 4; k++)
         {
-            var at = Owner.TransformPoint(new Vector3(looks.Range(-width / 2f, width / 2f), top + looks.Range(0f, 2f), 0f));
+            var at = Owner.TransformPoint(new Vector3(looks.Range(-width / 2f, width / 2f), top - looks.Range(0f, top), 0f));
             ref var star = ref Take(SparkleSprite, at, new Vector2(0.38f, 0.38f), Gold, looks.Range(1.2f, 1.8f));
             star.Velocity = new Vector3(looks.Range(-0.4f, 0.4f), -looks.Range(3f, 5f), 0f);
             star.Gravity = 2f;

@@ -39,6 +39,15 @@ public sealed partial class EffectsLayer : Behaviour
 
     protected override void Awake() => pool = new ParticlePool(Owner, PoolSize, OrderAbovePieces);
 
+    protected override void Start()
+    {
+        // Nothing flies outside the board's frame: the board is centred on its object.
+        if (Owner.GetBehaviour<Board>() is not { } board) return;
+        var level = board.Level;
+        var half = new Vector2(level.column, level.row) * (Board.CellSize / 2f);
+        pool.Frame = (-half, half);
+    }
+
     protected override void Update()
     {
         var deltaTime = Context.Clock.DeltaTime;

@@ -19,14 +19,19 @@ public struct Particle
 
     public readonly bool Alive => Life > 0f;
 
+    public void End()
+    {
+        Life = 0f;
+        Shape.SetActive(false);
+    }
+
     /// <summary>Advances by a frame; false once the particle has lived out its life.</summary>
     public bool Step(float deltaTime)
     {
         Age += deltaTime;
         if (Age >= Life)
         {
-            Life = 0f;
-            Shape.SetActive(false);
+            End();
             return false;
         }
         var t = Age / Life;

@@ -13,6 +13,9 @@ public sealed class ParticlePool
     private readonly SceneObject parent;
     private int next;
 
+    /// <summary>When set, a particle that leaves this rectangle of the parent's space ends at once.</summary>
+    public (Vector2 Min, Vector2 Max)? Frame { get; set; }
+
     public ParticlePool(SceneObject parent, int size, int sortingOrder, string sortingLayer = SortingLayers.Effect)
     {
         this.parent = parent;
@@ -39,7 +42,12 @@ public sealed class ParticlePool
     public void Step(float deltaTime)
     {
         for (var i = 0; i < particles.Length; i++)
-            if (particles[i].Alive) particles[i].Step(deltaTime);
+        {
+            ref var particle = ref particles[i];
+            if (!particle.Alive || !particle.Step(deltaTime) || Frame is not var (min, max)) continue;
+            var at = particle.Shape.LocalPosition;
+            if (at.X < min.X || at.X > max.X || at.Y < min.Y || at.Y > max.Y) particle.End();
+        }
     }
 
     /// <summary>A shape showing the sprite at a world position, for the caller to give a motion.</summary>

@@ -65,4 +65,17 @@ public class EffectsLayerTests
         Assert.Equal(8, parent.ChildCount);
         Assert.Equal(0, pool.LiveCount);
     }
+
+    [Fact]
+    public void A_particle_that_leaves_the_frame_ends_there_instead_of_flying_on()
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(3, 3));
+        var pool = new ParticlePool(new SceneObject(f.Game.Context, "fxroot"), 16, 0) { Frame = (new Vector2(-1f), new Vector2(1f)) };
+        pool.Burst(new Rng(5), "Prefabs/Effects/sparkle", Vector3.Zero, 16, 0.3f, Color.White, 20f, 5f);
+
+        for (var frame = 0; frame < 30; frame++) pool.Step(1f / 60f);
+
+        // At up to 20 units a second every particle is out of a 2 x 2 frame within half a second, long before its life.
+        Assert.Equal(0, pool.LiveCount);
+    }
 }
