@@ -71,6 +71,8 @@ internal static class Program
                 DataFolderReadOnlyReason = dataFolder.ReadOnlyReason,
                 Audio = audio,
                 LogEcho = StandardStreams.Error,
+                DebugLog = DebugLogRequested(),
+                Effects = true,
                 WallClock = wallClock,
             });
             var running = context;
@@ -95,6 +97,12 @@ internal static class Program
             (audio as IDisposable)?.Dispose();
         }
     }
+
+    // COOKIE_CASCADE_LOG=debug adds the line-per-cell and line-per-frame log.
+    private static bool DebugLogRequested() =>
+        string.Equals(Environment.GetEnvironmentVariable(DebugLogVariable), "debug", StringComparison.OrdinalIgnoreCase);
+
+    private const string DebugLogVariable = "COOKIE_CASCADE_LOG";
 
     private static void CloseOnSignal(PosixSignalContext signal, CookieCascadeGame game)
     {

@@ -13,12 +13,12 @@ public sealed class HeadlessGame : IDisposable
 {
     public const double DefaultSettleSeconds = 120;
 
-    public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null, IWallClock? wallClock = null)
+    public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null, IWallClock? wallClock = null, bool effects = false)
     {
         var resources = resourceRoot ?? Path.Combine(
             DataLocator.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(DataLocator.EnvironmentVariable))
             ?? throw new InvalidOperationException("No 'data/Resources' folder found above " + AppContext.BaseDirectory), "Resources");
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder, WallClock = wallClock });
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder, WallClock = wallClock, Effects = effects });
         GameScenes.Register(Context);
         Native = HeadlessNativePlugin.Register(Context);
         Ads = VideoAdsPlugin.Install(Context, new NoVideoProvider());

@@ -18,7 +18,12 @@ public sealed class EngineContext : IDisposable
     {
         Options = options;
         Clock = new Clock();
-        Logger = new LogSink { Echo = options.LogEcho };
+        Logger = new LogSink
+        {
+            Echo = options.LogEcho,
+            DebugEnabled = options.DebugLog,
+            EchoLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info,
+        };
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenManager(Clock);
         Scene = new SceneGraph();

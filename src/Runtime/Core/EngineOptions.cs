@@ -20,4 +20,13 @@ public sealed record EngineOptions
 
     /// <summary>Where log lines are echoed (stderr on the desktop), or null to only keep them.</summary>
     public TextWriter? LogEcho { get; init; }
+
+    /// <summary>Keeps and echoes the debug lines too (a line per cell, per frame).</summary>
+    public bool DebugLog { get; init; }
+
+    /// <summary>
+    /// Draws the looks-only effects (particles, flashes, glows). A window sets it; headless runs leave it off, so
+    /// they create none of that work.
+    /// </summary>
+    public bool Effects { get; init; }
 }

@@ -2,6 +2,7 @@ namespace CookieCascade.Runtime;
 
 public enum LogLevel
 {
+    Debug,
     Info,
     Warning,
     Error,
@@ -12,6 +13,12 @@ public enum LogLevel
 /// </summary>
 public static class Log
 {
+    /// <summary>Whether debug lines are wanted; callers test it first so a line that is dropped is never built.</summary>
+    public static bool DebugEnabled => EngineContext.CurrentOrNull?.Logger.DebugEnabled ?? false;
+
+    /// <summary>A line per cell or per frame: dropped unless the engine's debug log is on.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warn(string message) => Write(LogLevel.Warning, message);
@@ -23,6 +30,7 @@ public static class Log
         var context = EngineContext.CurrentOrNull;
         if (context is null)
         {
+            if (level == LogLevel.Debug) return;
             StandardStreams.Error.WriteLine(LogSink.Format(level, message));
             return;
         }

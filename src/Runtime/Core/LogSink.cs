@@ -18,8 +18,12 @@ public sealed class LogSink
 
     public int ErrorCount { get; private set; }
 
+    /// <summary>Debug lines are kept and echoed only when this is on (off unless asked for).</summary>
+    public bool DebugEnabled { get; set; }
+
     public void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug && !DebugEnabled) return;
         lock (gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
@@ -43,6 +47,7 @@ public sealed class LogSink
     {
         LogLevel.Warning => "[warn] " + message,
         LogLevel.Error => "[error] " + message,
+        LogLevel.Debug => "[debug] " + message,
         _ => "[info] " + message,
     };
 }

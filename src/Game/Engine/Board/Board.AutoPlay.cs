@@ -67,6 +67,7 @@ public partial class Board
         state = GAME_STATE.OPENING_POPUP;
         yield return Wait.Seconds(BeforeCompletedPopupSeconds);
         completedPopup.OpenPopup(false);
+        Fx?.StarRain(Level.row, Level.column);
         AudioManager.instance?.BounsTimeAudio();
         yield return Wait.Seconds(CompletedPopupSeconds);
         completedPopup.Current?.Close();

@@ -24,6 +24,10 @@ public partial class Board
     // Times the hint was hidden: a swap, a booster or a new check.
     private int hintsHidden;
 
+    // Set while the idle check hides the hint it is about to look for again: the player has not moved, so the glow
+    // stays on.
+    private bool rechecking;
+
     /// <summary>Starts the idle check.</summary>
     public void Hint() => CheckHint();
 
@@ -37,7 +41,9 @@ public partial class Board
             checkHintCall--;
             yield break;
         }
+        rechecking = true;
         HideHint();
+        rechecking = false;
         yield return WaitForIdleBoard();
 
         if (GetHintByRainbowItem() || GetHintByBreaker() || GetHintByColor())
@@ -68,6 +74,7 @@ public partial class Board
         while (seen != hintsHidden);
 
         StopWobbles();
+        Fx?.ShowHint(hintItems);
         foreach (var piece in hintItems)
         {
             if (piece.IsDestroyed) continue;
@@ -89,6 +96,7 @@ public partial class Board
     partial void OnHideHint()
     {
         hintsHidden++;
+        if (!rechecking) Fx?.ClearHint();
         Context.Tweens.Kill(HintAnimation);
         foreach (var piece in hintItems)
             if (!piece.IsDestroyed) piece.Owner.RotateTo(0f, RotateBackSeconds);

@@ -48,6 +48,7 @@ public partial class Board
             sameColorList.Remove(piece);
             if (!piece.IsOnBoard || piece.destroying) continue;
             BoardEffects.RainbowBurst(this, piece.Owner.Position);
+            Fx?.RainbowTake(piece.Owner.Position);
             piece.Destroy(false, orignalHasGrass);
             yield return Wait.Seconds(SameColorInterval);
         }
@@ -87,6 +88,7 @@ public partial class Board
 
     public IEnumerator DestroyWholeBoard(bool orignalHasGrass)
     {
+        Fx?.PairBlast(this, Owner.Position);
         for (var column = 0; column < Level.column; column++)
         {
             foreach (var piece in ColumnItems(column))

@@ -43,6 +43,7 @@ public partial class Board
 
     private IEnumerator Reshuffle()
     {
+        Fx?.ClearHint();
         state = GAME_STATE.NO_MATCHES_REGENERATING;
         lockSwap = true;
         AudioManager.instance?.PopupNoMatchesAudio();

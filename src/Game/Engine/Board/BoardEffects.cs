@@ -22,6 +22,7 @@ public static class BoardEffects
     /// <summary>A burst of crumbs in a colour's hue at a position (colours outside 2..6 use blue).</summary>
     public static void CookieExplosion(Board board, int color, Vector3 position)
     {
+        board.Fx?.Crumbs(color, position);
         var burst = Spawn(board, ExplosionPrefab + ItemLook.ColorName(color), position);
         if (burst is null) return;
         burst.ScaleTo(1.6f, BurstTime).SetEase(Ease.OutQuad);
@@ -32,6 +33,8 @@ public static class BoardEffects
     public static void ColumnBeam(Board board, Vector3 position)
     {
         var level = board.Level;
+        var top = (level.row - 1) * Board.CellSize / 2f;
+        board.Fx?.LineSparkles(new Vector3(position.X, top, 0f), new Vector3(0f, -Board.CellSize, 0f), level.row);
         var beam = Spawn(board, ColumnBeamPrefab, new Vector3(position.X, 0f, 0f));
         if (beam is null) return;
         beam.LocalScale = new Vector3(1f, level.row * Board.CellSize / 2.56f, 1f);
@@ -42,6 +45,8 @@ public static class BoardEffects
     public static void RowBeam(Board board, Vector3 position)
     {
         var level = board.Level;
+        var left = -(level.column - 1) * Board.CellSize / 2f;
+        board.Fx?.LineSparkles(new Vector3(left, position.Y, 0f), new Vector3(Board.CellSize, 0f, 0f), level.column);
         var beam = Spawn(board, RowBeamPrefab, new Vector3(0f, position.Y, 0f));
         if (beam is null) return;
         beam.LocalScale = new Vector3(level.column * Board.CellSize / 2.56f, 1f, 1f);

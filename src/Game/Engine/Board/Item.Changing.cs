@@ -35,6 +35,7 @@ public partial class Item
         var board = rainBow.board!;
         board.isPlayTween = true;
         RainbowEffects.ShowThunderMask(board, true);
+        board.Fx?.PairBlast(board, rainBow.Owner.Position);
         foreach (var node in board.nodes)
         {
             // A piece already shrinking is left alone: replacing it would lose its pending destruction.

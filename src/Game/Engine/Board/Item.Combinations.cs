@@ -47,13 +47,21 @@ public partial class Item
     /// <summary>Two bombs blast separately, so their areas overlap into 3 x 4.</summary>
     public static void TwoBombBreakerDestroy(Item? thisItem, Item? otherItem)
     {
-        if (InRoles(thisItem, otherItem, IsBombBreaker, IsBombBreaker, out _, out _)) DestroyBoth(thisItem, otherItem);
+        if (!InRoles(thisItem, otherItem, IsBombBreaker, IsBombBreaker, out _, out _)) return;
+        PairBlast(thisItem, otherItem);
+        DestroyBoth(thisItem, otherItem);
     }
 
     public static void TwoXBreakerDestory(Item? thisItem, Item? otherItem)
     {
-        if (InRoles(thisItem, otherItem, IsXBreaker, IsXBreaker, out _, out _)) DestroyBoth(thisItem, otherItem);
+        if (!InRoles(thisItem, otherItem, IsXBreaker, IsXBreaker, out _, out _)) return;
+        PairBlast(thisItem, otherItem);
+        DestroyBoth(thisItem, otherItem);
     }
+
+    // Two specials that fire their own effects still read as one big moment, centred between them.
+    private static void PairBlast(Item one, Item two) =>
+        one.board?.Fx?.PairBlast(one.board, (one.Owner.Position + two.Owner.Position) / 2f);
 
     /// <summary>The line breaker grows and clears three rows or columns; the bomb turns plain and is cleared with them.</summary>
     public static void ColRowBreakerAndBombBreakerDestroy(Item? thisItem, Item? otherItem)

@@ -108,7 +108,7 @@ public partial class Item
     {
         var cell = node!;
         if (cell.item == this) cell.item = null;
-        cell.GenerateItem(kind);
+        if (cell.GenerateItem(kind) is { } made) board!.Fx?.SpecialMade(made.Owner);
     }
 
     public bool needGenreateGrass() => node?.grass is not null;

@@ -11,6 +11,7 @@ public partial class Item
     private void FireEffect()
     {
         var grass = needGenreateGrass();
+        if (effect is not (BREAKER_EFFECT.NORMAL or BREAKER_EFFECT.NONE)) board!.Fx?.PairBlast(board, Owner.Position);
         switch (effect)
         {
             case BREAKER_EFFECT.NORMAL:
@@ -87,6 +88,7 @@ public partial class Item
     {
         AudioManager.instance?.RainbowExplodeAudio();
         BoardEffects.RainbowBurst(board!, Owner.Position);
+        board!.Fx?.RainbowFrom(Owner.Position);
     }
 
     public void ColumnBreakerExplosion()
@@ -107,7 +109,8 @@ public partial class Item
     {
         AudioManager.instance?.BombExplodeAudio();
         BoardEffects.BombRing(board!, Owner.Position);
-        BoardEffects.Shake(board!, BombShakeStrength, BombShakeTime);
+        if (board!.Fx is { } fx) fx.BombBlast(board, Owner.Position);
+        else BoardEffects.Shake(board, BombShakeStrength, BombShakeTime);
         BombBreakerDestroy();
     }
 

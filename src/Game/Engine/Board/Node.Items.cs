@@ -60,7 +60,7 @@ public partial class Node
         item?.RemoveAtOnce();
         item = null;
         var created = GenerateItem(type);
-        Log.Info($"Cell ({i}, {j}) now holds {item?.type.ToString() ?? "nothing"}.");
+        if (Log.DebugEnabled) Log.Debug($"Cell ({i}, {j}) now holds {item?.type.ToString() ?? "nothing"}.");
         if (addToChangeList && created is not null) board!.changingList.Add(created);
         return created;
     }

@@ -22,13 +22,14 @@ public static class FlowPrefabs
             if (!prefabs.Contains(path)) prefabs.Register(path, build);
         }
         Add(TargetPopupPath, TargetPopup.Build);
-        Add(CompletedPopupPath, MessagePopup.Builder("CompletedPopup", "Flow_BonusTime"));
+        Add(CompletedPopupPath, PraiseWords.Banner("CompletedPopup", "Flow_Bonus", "Flow_BonusTime"));
         Add(NoMatchesPopupPath, MessagePopup.Builder("NoMatchesPopup", "NoMove_Shuffle"));
         Add(Plus5MovesPopupPath, MessagePopup.Builder("Plus5MovesPopup", "PlusFive_Tip"));
-        Add(AmazingPopupPath, MessagePopup.Builder("AmazingPopup", "Flow_Amazing"));
-        Add(ExcellentPopupPath, MessagePopup.Builder("ExcellentPopup", "Flow_Excellent"));
-        Add(GreatPopupPath, MessagePopup.Builder("GreatPopup", "Flow_Great"));
+        Add(AmazingPopupPath, PraiseWords.Praise("AmazingPopup", "Flow_Amazing"));
+        Add(ExcellentPopupPath, PraiseWords.Praise("ExcellentPopup", "Flow_Excellent"));
+        Add(GreatPopupPath, PraiseWords.Praise("GreatPopup", "Flow_Great"));
         Add(UIWinPopup.PrefabPath, UIWinPopup.Build);
+        Add(PopupParticle.PrefabPath, PopupParticle.Build);
         Add(UILosePopup.PrefabPath, UILosePopup.Build);
         Add(FinalLosePopup.PrefabPath, FinalLosePopup.Build);
         Add(UISettingsPopup.PrefabPath, UISettingsPopup.Build);

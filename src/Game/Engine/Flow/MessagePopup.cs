@@ -6,8 +6,8 @@ using CookieCascade.Runtime;
 namespace CookieCascade.Game.Engine;
 
 /// <summary>
-/// A popup that only shows a localised line on a small panel: the encouraging words, the bonus-time and no-move
-/// messages and the five extra moves at the start. The board opens and closes it on its own clock.
+/// A popup that only shows a localised line on a small panel: the no-move message and the five extra moves at the
+/// start. The board opens and closes it on its own clock.
 /// </summary>
 public static class MessagePopup
 {

@@ -11,8 +11,10 @@ namespace CookieCascade.Game.Engine;
 /// </summary>
 public sealed class UITarget : Behaviour
 {
-    private const float PulseScale = 1.2f;
-    private const float PulseTime = 0.2f;
+    // A landing icon jumps up quickly and settles with a bounce (it dips under its size once), 0.4 s in all.
+    private const float PulseScale = 1.3f;
+    private const float PulseUpTime = 0.12f;
+    private const float PulseSettleTime = 0.28f;
 
     public bool isMain = true;
 
@@ -73,8 +75,8 @@ public sealed class UITarget : Behaviour
             Context.Tweens.Kill(icon);
             icon.LocalScale = restScales[n];
             Tweens.Sequence(icon)
-                .Append(icon.ScaleTo(restScales[n] * PulseScale, PulseTime))
-                .Append(icon.ScaleTo(restScales[n], PulseTime));
+                .Append(icon.ScaleTo(restScales[n] * PulseScale, PulseUpTime).SetEase(Ease.OutQuad))
+                .Append(icon.ScaleTo(restScales[n], PulseSettleTime).SetEase(Ease.OutBack));
         }
         ShowCount(slot, counts[n] - 1);
     }

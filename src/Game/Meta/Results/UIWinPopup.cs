@@ -31,12 +31,26 @@ public sealed class UIWinPopup : Behaviour
     public UIButton[] btns = [];
     public int _star;
 
+    /// <summary>The firework over the stars; it only flies where effects are drawn.</summary>
+    public SceneObject firework = null!;
+
+    /// <summary>The star particles thrown where each star lands (none headless).</summary>
+    public PopupParticle? _effect;
+
+    private const float FireworkDelay = 0.1f;
+
     public static SceneObject Build(EngineContext context, SceneObject? parent)
     {
         var root = new SceneObject(context, "WinPopup", parent);
         var popup = root.AddBehaviour<Popup>();
         var frame = UIWidgets.PopupFrame(root, LocalizedUtil.t("WinPop_Title"), FrameSize, closeButton: false);
         var win = root.AddBehaviour<UIWinPopup>();
+        win.firework = new SceneObject(context, "firework", root) { LocalPosition = new Vector3(0f, 650f, 0f) };
+        if (context.Options.Effects)
+        {
+            win.firework.AddBehaviour<Firework>();
+            win._effect = context.Resources.Instantiate(context, PopupParticle.PrefabPath, root)?.GetBehaviour<PopupParticle>();
+        }
         win.star1 = Star(frame, 1, new Vector3(-220f, 240f, 0f));
         win.star2 = Star(frame, 2, new Vector3(0f, 290f, 0f));
         win.star3 = Star(frame, 3, new Vector3(220f, 240f, 0f));
@@ -63,6 +77,15 @@ public sealed class UIWinPopup : Behaviour
         if (GameData.Ins is { } data && LevelLoader.instance is { level: > 3 }) data.WinNum++;
         StatKeys.SendOutcome(won: true);
         StartRoutine(ShowStars(board));
+        if (firework.GetBehaviour<Firework>() is { } show) StartRoutine(LaunchFirework(show));
+    }
+
+    private IEnumerator LaunchFirework(Firework show)
+    {
+        firework.SetActive(false);
+        yield return Wait.Seconds(FireworkDelay);
+        firework.SetActive(true);
+        show.Play();
     }
 
     /// <summary>The next level's start popup opens on the map.</summary>
@@ -97,11 +120,12 @@ public sealed class UIWinPopup : Behaviour
         }
     }
 
-    private static void ShowStar(SceneObject star, Action<AudioManager> sound)
+    private void ShowStar(SceneObject star, Action<AudioManager> sound)
     {
         star.SetActive(true);
         star.LocalScale = new Vector3(1.6f);
         star.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack);
+        _effect?.Play(star.Position);
         if (AudioManager.instance is { } audio) sound(audio);
     }
 

@@ -10,11 +10,13 @@ internal sealed class BoardFixture : IDisposable
     /// <summary>
     /// Idle hints are off, so a board without any move (the quiet background has none) is not reshuffled under
     /// the test; <paramref name="settings"/> may change that and any other scene setting before the board starts.
-    /// Preferences stay in memory unless a <paramref name="dataFolder"/> is given.
+    /// Preferences stay in memory unless a <paramref name="dataFolder"/> is given; <paramref name="effects"/> draws the
+    /// looks-only effects as a window does.
     /// </summary>
-    public BoardFixture(LevelGrid level, ulong seed = 1, Action<Configure>? settings = null, string? dataFolder = null)
+    public BoardFixture(LevelGrid level, ulong seed = 1, Action<Configure>? settings = null, string? dataFolder = null,
+        bool effects = false)
     {
-        Game = new HeadlessGame(seed, RepoPaths.Resources, dataFolder);
+        Game = new HeadlessGame(seed, RepoPaths.Resources, dataFolder, effects: effects);
         // The first settings object wins and outlives the scene loads of the opening.
         var configure = new SceneObject(Game.Context, "Configure").AddBehaviour<Configure>();
         configure.showHint = false;

@@ -91,6 +91,8 @@ public class ReshuffleTests
         // Two rows of two never hold a line of three, whatever the colours.
         using var f = Open(new LevelGrid("b g\ng b"));
         var log = f.Game.Context.Logger;
+        // Each re-roll logs the new piece of every cell, at debug level.
+        log.DebugEnabled = true;
         int ReRolls() => log.Lines.Count(l => l.Message.StartsWith("Cell (0, 0) now holds", StringComparison.Ordinal));
 
         AwaitNoMoveFound(f);

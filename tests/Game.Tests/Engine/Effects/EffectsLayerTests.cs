@@ -1,0 +1,81 @@
+using System.Numerics;
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Tests.Engine.Board;
+using CookieCascade.Runtime;
+
+namespace CookieCascade.Game.Tests.Engine.Effects;
+
+public class EffectsLayerTests
+{
+    // Two bombs side by side at (2, 2) and (2, 3) on a quiet board, with a run of three ready in column 0.
+    private static readonly string Bombs = BoardFixture.Quiet(6, 6, (2, 2, "r@"), (2, 3, "b@"));
+
+    [Fact]
+    public void Effects_change_nothing_the_rules_decide_and_only_a_window_makes_them()
+    {
+        (string[] Rows, int Score, uint NextDraw, bool HasFx) Play(bool effects)
+        {
+            using var f = new BoardFixture(new LevelGrid(Bombs), effects: effects);
+            f.SwapAndSettle(2, 2, SWAP_DIRECTION.RIGHT);
+            return (f.Rows(), f.Board.score, f.Game.Context.Rng.NextUInt(), f.Board.Fx is not null);
+        }
+        var plain = Play(effects: false);
+        var drawn = Play(effects: true);
+
+        Assert.Equal(plain.Rows, drawn.Rows);
+        Assert.Equal(plain.Score, drawn.Score);
+        Assert.Equal(plain.NextDraw, drawn.NextDraw);
+        Assert.False(plain.HasFx);
+        Assert.True(drawn.HasFx);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_bomb_pair_throws_particles_and_shakes_the_board_unless_motion_is_reduced(int reduced, bool shakes)
+    {
+        using var f = new BoardFixture(new LevelGrid(Bombs), effects: true);
+        f.Game.Context.Preferences.SetInt(MotionPrefs.ReducedMotion, reduced);
+        var fx = f.Board.Fx!;
+        f.Game.Swap(2, 2, SWAP_DIRECTION.RIGHT);
+
+        Assert.True(f.Game.Host.RunUntil(() => fx.LiveCount > 0, 2), "no effect was made");
+        Assert.Equal(shakes, f.Game.Context.Tweens.IsTweening(f.Board.Owner));
+        Assert.True(f.Game.Settle());
+        Assert.True(f.Game.Host.RunUntil(() => fx.LiveCount == 0, 3), "particles outlived their life");
+    }
+
+    [Fact]
+    public void The_pool_hands_out_its_shapes_again_without_allocating_and_takes_over_the_oldest_when_full()
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(3, 3));
+        var parent = new SceneObject(f.Game.Context, "fxroot");
+        var pool = new ParticlePool(parent, 8, 0);
+        var looks = new Rng(3);
+        void Round()
+        {
+            pool.Burst(looks, "Prefabs/Effects/sparkle", Vector3.Zero, 12, 0.3f, Color.White, 2f, 0.2f);
+            for (var frame = 0; frame < 20; frame++) pool.Step(1f / 60f);
+        }
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 50; k++) Round();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(8, parent.ChildCount);
+        Assert.Equal(0, pool.LiveCount);
+    }
+
+    [Fact]
+    public void A_particle_that_leaves_the_frame_ends_there_instead_of_flying_on()
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(3, 3));
+        var pool = new ParticlePool(new SceneObject(f.Game.Context, "fxroot"), 16, 0) { Frame = (new Vector2(-1f), new Vector2(1f)) };
+        pool.Burst(new Rng(5), "Prefabs/Effects/sparkle", Vector3.Zero, 16, 0.3f, Color.White, 20f, 5f);
+
+        for (var frame = 0; frame < 30; frame++) pool.Step(1f / 60f);
+
+        // At up to 20 units a second every particle is out of a 2 x 2 frame within half a second, long before its life.
+        Assert.Equal(0, pool.LiveCount);
+    }
+}
