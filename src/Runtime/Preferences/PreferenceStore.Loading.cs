@@ -89,9 +89,18 @@ public sealed partial class PreferenceStore
                 return ("no \"entries\" object", dropped);
             foreach (var entry in values.EnumerateObject())
             {
-                // The store never writes a name twice: a repeat is damage, and the first one stands.
-                if (ReadEntry(entry) is { } value && entries.TryAdd(entry.Name, value)) continue;
-                dropped.Add(entry.Name);
+                string? name = null;
+                try
+                {
+                    name = entry.Name;
+                    // The store never writes a name twice: a repeat is damage, and the first one stands.
+                    if (ReadEntry(entry) is { } value && entries.TryAdd(name, value)) continue;
+                }
+                catch (InvalidOperationException)
+                {
+                    // A text with half a surrogate pair parses but does not read: that entry is dropped.
+                }
+                dropped.Add(name ?? "(a name that is not text)");
             }
         }
         catch (JsonException e)
