@@ -13,6 +13,12 @@ public sealed class HeadlessGame : IDisposable
 {
     public const double DefaultSettleSeconds = 120;
 
+    /// <summary>
+    /// Where a headless game looks for the online service unless told otherwise: the discard port on loopback, which
+    /// refuses at once, so a run plays offline even when a reference service answers at the shipped address.
+    /// </summary>
+    public const string OfflineServiceURL = "http://127.0.0.1:9";
+
     public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null, IWallClock? wallClock = null, bool effects = false)
     {
         var resources = resourceRoot ?? Path.Combine(
@@ -20,9 +26,13 @@ public sealed class HeadlessGame : IDisposable
             ?? throw new InvalidOperationException("No 'data/Resources' folder found above " + AppContext.BaseDirectory), "Resources");
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder, WallClock = wallClock, Effects = effects });
         GameScenes.Register(Context);
+        Context.TryRegisterSingleton(ClientOverrides);
         Native = HeadlessNativePlugin.Register(Context);
         Ads = VideoAdsPlugin.Install(Context, new NoVideoProvider());
     }
+
+    /// <summary>What this run changes in the client configuration; offline unless a test names its own service.</summary>
+    public ClientConfigOverrides ClientOverrides { get; } = new() { ServiceURL = OfflineServiceURL };
 
     /// <summary>The native plug-in's stand-in: it answers "init" at once and records the game's calls.</summary>
     public HeadlessNativePlugin Native { get; }

@@ -14,7 +14,7 @@ public class TvKeyboardTests
     public void On_a_tv_a_new_player_wins_level_one_with_the_remote_keys_alone_and_the_focus_always_shows()
     {
         using var game = new HeadlessGame(1, RepoPaths.Resources);
-        game.Context.TryRegisterSingleton(new ClientConfigOverrides { TVMode = true });
+        game.ClientOverrides.TVMode = true;
         game.Context.Scenes.LoadSceneNow(GameScenes.Splash);
         game.Host.RunFrames(2);
         var host = game.Host;

@@ -15,7 +15,7 @@ public sealed class OnlineGame : IDisposable
     {
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cc-online-").FullName;
         Game = new HeadlessGame(1, dataFolder: DataFolder, wallClock: wallClock);
-        Context.TryRegisterSingleton(new ClientConfigOverrides { ServiceURL = serviceUrl });
+        Game.ClientOverrides.ServiceURL = serviceUrl;
     }
 
     public HeadlessGame Game { get; }

@@ -62,7 +62,7 @@ public class ClientTests
     public void With_tv_mode_the_native_module_is_the_tv_variant()
     {
         using var game = new HeadlessGame(1, RepoPaths.Resources);
-        game.Context.TryRegisterSingleton(new ClientConfigOverrides { TVMode = true });
+        game.ClientOverrides.TVMode = true;
 
         game.Context.Scenes.LoadSceneNow(GameScenes.Splash);
 

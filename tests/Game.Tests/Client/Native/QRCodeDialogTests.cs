@@ -15,7 +15,7 @@ public class QRCodeDialogTests
     private static HeadlessGame TvGame()
     {
         var game = new HeadlessGame(1, RepoPaths.Resources);
-        game.Context.TryRegisterSingleton(new ClientConfigOverrides { TVMode = true });
+        game.ClientOverrides.TVMode = true;
         game.Context.Scenes.LoadSceneNow(GameScenes.Splash);
         game.Host.RunFrames(2);
         return game;
