@@ -17,6 +17,7 @@ public sealed partial class PreferenceStore
 
     /// <summary>The generation before the last write, read when the main file is damaged or missing.</summary>
     public const string BackupFileName = FileName + ".bak";
+
     private const int FormatVersion = 1;
 
     /// <summary>A save file larger than this is not read: it is set aside as damaged.</summary>
