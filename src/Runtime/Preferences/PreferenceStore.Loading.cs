@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace CookieCascade.Runtime;
 
 // Reading the file at start: its kind and size are checked before it is opened, every entry that reads is kept,
-// and a damaged file is set aside with the entries it lost named in the log.
+// a damaged file is set aside with the entries it lost named in the log, and the backup fills what the damage took.
 public sealed partial class PreferenceStore
 {
     private const int MaxNamedKeys = 20;
@@ -22,7 +22,7 @@ public sealed partial class PreferenceStore
             TryDelete(file + ".tmp");
         }
         var kind = PathKinds.Of(file);
-        if (kind == PathKind.Missing) return readOnlyReason is null ? null : Refusal(readOnlyReason);
+        if (kind == PathKind.Missing) return LoadBackupOnly(readOnlyReason);
         if (kind != PathKind.RegularFile)
             return Refusal($"{file} is {(kind == PathKind.Directory ? "a folder" : "a FIFO, device or socket")}, not a save file");
         byte[]? bytes;
@@ -34,11 +34,49 @@ public sealed partial class PreferenceStore
         {
             return Refusal($"{file} can not be read ({ErrorText.Of(e)}), so it is left as it is");
         }
-        var (damage, dropped) = bytes is null ? ($"it is larger than the limit of {MaxFileBytes} bytes", []) : Parse(bytes);
+        var (damage, dropped) = bytes is null ? ($"it is larger than the limit of {MaxFileBytes} bytes", []) : Parse(bytes, entries);
+        var fromBackup = damage is null ? 0 : RecoverFromBackup(dropped.Count == 0 ? null : dropped);
         if (damage is not null && dropped.Count > 0) damage += $"; dropped {DescribeKeys(dropped)}";
         if (readOnlyReason is not null)
             return Refusal(damage is null ? readOnlyReason : $"{readOnlyReason}; {file} is damaged ({damage}) and is left as it is");
-        return damage is null ? null : SetAside(file, clock, damage);
+        return damage is null ? null : SetAside(file, clock, damage, fromBackup);
+    }
+
+    // A crash between the two renames of a write leaves only the backup, which holds the last write that completed.
+    private string? LoadBackupOnly(string? readOnlyReason)
+    {
+        var fromBackup = RecoverFromBackup(null);
+        if (fromBackup > 0)
+        {
+            Log.Error($"Preferences file {FileName} was missing; started with the {EntryCount} of the backup {BackupFileName}.");
+            if (readOnlyReason is null) Write();
+        }
+        return readOnlyReason is null ? null : Refusal(readOnlyReason);
+    }
+
+    /// <summary>
+    /// Takes from the backup the named entries (every entry when <paramref name="names"/> is null) that are not
+    /// already here; returns how many it took. A backup that is not a file or does not read gives nothing.
+    /// </summary>
+    private int RecoverFromBackup(List<string>? names)
+    {
+        if (PathKinds.Of(backup!) != PathKind.RegularFile) return 0;
+        var older = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        try
+        {
+            if (ReadAtMost(backup!, MaxFileBytes) is { } bytes) Parse(bytes, older);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The backup {backup} can not be read either ({ErrorText.Of(e)}).");
+            return 0;
+        }
+        var taken = 0;
+        foreach (var (name, value) in older)
+        {
+            if ((names is null || names.Contains(name)) && entries.TryAdd(name, value)) taken++;
+        }
+        return taken;
     }
 
     // What is wrong, then what the game does about it, as one line for the log.
@@ -75,7 +113,7 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>The reason the file as a whole is damaged, or null; and the names of the entries that do not read.</summary>
-    private (string? Damage, List<string> Dropped) Parse(byte[] bytes)
+    private static (string? Damage, List<string> Dropped) Parse(byte[] bytes, Dictionary<string, PreferenceValue> entries)
     {
         var dropped = new List<string>();
         var text = bytes.AsMemory();
@@ -134,7 +172,7 @@ public sealed partial class PreferenceStore
     }
 
     // The damaged file is moved aside and what still read is written at once, so it survives the next start.
-    private string? SetAside(string file, IWallClock clock, string damage)
+    private string? SetAside(string file, IWallClock clock, string damage, int fromBackup)
     {
         var stamp = clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{file}.damaged-{stamp}";
@@ -147,7 +185,10 @@ public sealed partial class PreferenceStore
         {
             return Refusal($"{file} is damaged ({damage}) and can not be moved aside ({ErrorText.Of(e)})");
         }
-        var kept = entries.Count == 0 ? "started from defaults" : $"started with the {EntryCount} that read";
+        var kept = entries.Count == 0 ? "started from defaults"
+            : fromBackup == entries.Count ? $"started with the {EntryCount} of the backup {BackupFileName}"
+            : fromBackup > 0 ? $"started with the {EntryCount} that read, {fromBackup} of them from the backup {BackupFileName}"
+            : $"started with the {EntryCount} that read";
         Log.Error($"Preferences file was damaged ({damage}); kept it as {Path.GetFileName(aside)} and {kept}.");
         if (entries.Count > 0) Write();
         return null;

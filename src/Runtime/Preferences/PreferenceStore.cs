@@ -6,13 +6,18 @@ namespace CookieCascade.Runtime;
 
 /// <summary>
 /// Key-value preferences with string, int and float entries. Every change is written at once and durably:
-/// a temp file is written and flushed to disk, then renamed over the old file, so a crash never leaves a torn file.
+/// a temp file is written and flushed to disk, the old file becomes the backup "prefs.json.bak", the temp file is
+/// renamed in its place and the folder is flushed, so a crash never leaves a torn file and one generation back is kept.
 /// A write that fails never throws: the change stays in memory, the next change writes everything again, and
 /// <see cref="SaveProblem"/> says why meanwhile. Without a file the store lives in memory only.
 /// </summary>
 public sealed partial class PreferenceStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>The generation before the last write, read when the main file is damaged or missing.</summary>
+    public const string BackupFileName = FileName + ".bak";
+
     private const int FormatVersion = 1;
 
     /// <summary>A save file larger than this is not read: it is set aside as damaged.</summary>
@@ -26,6 +31,7 @@ public sealed partial class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
     private readonly string? file;
+    private readonly string? backup;
 
     // Set when the file must not be written this run (it could not be read, or could not be set aside).
     private readonly string? saveRefusal;
@@ -42,6 +48,7 @@ public sealed partial class PreferenceStore
     public PreferenceStore(string dataFolder, IWallClock clock, string? readOnlyReason = null)
     {
         file = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        backup = Path.Combine(Path.GetFullPath(dataFolder), BackupFileName);
         saveRefusal = Load(Path.GetFullPath(dataFolder), clock, readOnlyReason);
         if (saveRefusal is null) return;
         SaveProblem = saveRefusal;
@@ -122,7 +129,11 @@ public sealed partial class PreferenceStore
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            // Between these two renames only the backup exists, and it holds the last write that completed.
+            if (PathKinds.Of(file) == PathKind.RegularFile && PathKinds.Of(backup!) is PathKind.RegularFile or PathKind.Missing)
+                File.Move(file, backup!, overwrite: true);
             File.Move(tmp, file, overwrite: true);
+            FolderFlush.Flush(Path.GetDirectoryName(file)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -78,9 +78,10 @@ public class GameDataTests
     }
 
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("truncate")]
-    public void A_damaged_preference_file_starts_from_defaults_and_says_so(string damage)
+    [InlineData("garbage", false)]
+    [InlineData("truncate", false)]
+    [InlineData("truncate", true)]
+    public void A_damaged_preference_file_starts_from_the_backup_or_defaults_and_says_so(string damage, bool withBackup)
     {
         using var first = new PlayerDataHost();
         var written = first.StartGameData();
@@ -89,13 +90,16 @@ public class GameDataTests
         first.Host.Dispose();
         var text = File.ReadAllText(first.PrefsFile);
         File.WriteAllText(first.PrefsFile, damage == "garbage" ? "\u0001\u0002 not a preference file" : text[..(text.Length / 2)]);
+        if (!withBackup) File.Delete(Path.Combine(first.DataPath, PreferenceStore.BackupFileName));
 
         using var second = first.Restart();
         var data = second.StartGameData();
 
-        Assert.Equal(1, data.openLv);
+        // The backup is the generation before the last write: the level is in it, the coins written last are not.
+        Assert.Equal(withBackup ? 30 : 1, data.openLv);
         Assert.Equal(0, data.PlayerCoin);
-        Assert.Contains(second.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("damaged"));
+        Assert.Contains(second.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("damaged")
+            && l.Message.Contains("backup") == withBackup);
     }
 
     [Fact]
