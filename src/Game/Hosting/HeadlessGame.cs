@@ -64,12 +64,18 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Opens the play scene on a level document given as text; throws <see cref="LevelDataException"/> for a bad one.</summary>
     public void OpenLevelText(string json, int levelNumber)
     {
+        LoadLevelText(json, levelNumber);
+        Host.RunFrames(2);
+        PassGoalAnnouncement();
+    }
+
+    /// <summary>Asks for the play scene on a level document without running a frame; a replay runs the frames itself.</summary>
+    public void LoadLevelText(string json, int levelNumber)
+    {
         Context.Scenes.LoadSceneNow(GameScenes.Splash);
         ApplyHintSetting();
         LevelLoader.instance!.LoadFromText(json, levelNumber);
         Context.Scenes.LoadScene(GameScenes.Play);
-        Host.RunFrames(2);
-        PassGoalAnnouncement();
     }
 
     // The settings outlive scene loads and are up before the board starts its first idle check.
