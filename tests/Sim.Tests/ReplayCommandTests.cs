@@ -1,0 +1,82 @@
+using System.Text.RegularExpressions;
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
+
+namespace CookieCascade.Sim.Tests;
+
+public class ReplayCommandTests
+{
+    private const string LevelSeven = "Levels/Level_50/7.json";
+
+    private static string LevelPath => Path.Combine(BotOptions.ResourceRoot()!, LevelSeven);
+
+    // The first legal swap each time, then Escape on every popup, until level 7's moves run out and the lose screen shows.
+    private static string ScriptToFinalLoss()
+    {
+        using var session = LevelSession.Open(LevelPath, 5, 7, TextWriter.Null)!;
+        var lines = new List<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            Assert.True(session.TryRest("scripting", TextWriter.Null, false));
+            if (LevelSession.OpenPopup is { } popup)
+            {
+                if (popup.Owner.Name.Contains("Lose") || session.Board.moveLeft == 0) return string.Join("\n", lines) + "\n";
+                lines.Add("key escape");
+                session.Game.Host.TapKey(Runtime.Key.Escape);
+                continue;
+            }
+            var swap = SwapFinder.Find(session.Board).First();
+            var direction = swap.Direction switch
+            {
+                SWAP_DIRECTION.TOP => "up", SWAP_DIRECTION.BOTTOM => "down", SWAP_DIRECTION.LEFT => "left", _ => "right",
+            };
+            lines.Add($"swap {swap.Row} {swap.Column} {direction}");
+            session.Game.Swap(swap.Row, swap.Column, swap.Direction);
+        }
+        throw new InvalidOperationException("level 7 did not end in 60 actions");
+    }
+
+    [Fact]
+    public void A_recorded_loss_of_level_7_replays_to_the_same_state_records_and_an_edit_is_caught()
+    {
+        using var dir = new TempFolder();
+        var script = dir.Write("lose.txt", ScriptToFinalLoss());
+        var replayPath = Path.Combine(dir.Path, "seven.json");
+
+        var played = SimRun.Of("play", LevelPath, "--level-number", "7", "--seed", "5", "--script", script, "--record", replayPath);
+        Assert.Equal(0, played.Code);
+        Assert.Equal(0, played.JsonLines()[^1].GetProperty("moveLeft").GetInt32());
+
+        var replayed = SimRun.Of("replay", replayPath);
+        Assert.Equal(0, replayed.Code);
+        Assert.Equal(played.Output, replayed.Output);
+
+        // An input moved a frame, its checksum left as it was.
+        var text = File.ReadAllText(replayPath);
+        var firstFrame = Regex.Match(text, "\"inputs\": \\[\\s*\\{\\s*\"frame\": (\\d+)");
+        var moved = text.Remove(firstFrame.Groups[1].Index, firstFrame.Groups[1].Length).Insert(firstFrame.Groups[1].Index, (int.Parse(firstFrame.Groups[1].Value) + 1).ToString());
+        var edited = SimRun.Of("replay", dir.Write("moved.json", moved));
+        Assert.Equal(2, edited.Code);
+        Assert.Contains("checksum", edited.Error);
+
+        var otherVersion = text.Replace($"\"gameVersion\": \"{ReplayGameVersion.Current}\"", "\"gameVersion\": \"0.9\"");
+        var old = SimRun.Of("replay", dir.Write("old.json", otherVersion));
+        Assert.Equal(2, old.Code);
+        Assert.Contains("recorded by game version 0.9", old.Error);
+    }
+
+    [Theory]
+    [InlineData("", "not valid JSON")]
+    [InlineData("[1]", "not a replay")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\"}", "\"gameVersion\" is missing")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": -1}", "level must be a whole number")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"x\"}", "64 lowercase hexadecimal")]
+    public void A_bad_replay_file_is_named_with_its_problem_and_exit_2(string text, string message)
+    {
+        using var dir = new TempFolder();
+        var run = SimRun.Of("replay", dir.Write("bad.json", text.Replace("VERSION", ReplayGameVersion.Current)));
+        Assert.Equal(2, run.Code);
+        Assert.Contains(message, run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
+    }
+}
