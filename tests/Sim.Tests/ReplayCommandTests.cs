@@ -59,7 +59,7 @@ public class ReplayCommandTests
         Assert.Equal(2, edited.Code);
         Assert.Contains("checksum", edited.Error);
 
-        var otherVersion = text.Replace($"\"gameVersion\": \"{ReplayGameVersion.Current}\"", "\"gameVersion\": \"0.9\"");
+        var otherVersion = Regex.Replace(text, "\"gameVersion\": \"[^\"]*\"", "\"gameVersion\": \"0.9\"");
         var old = SimRun.Of("replay", dir.Write("old.json", otherVersion));
         Assert.Equal(2, old.Code);
         Assert.Contains("recorded by game version 0.9", old.Error);
