@@ -65,6 +65,24 @@ public class ReplayCommandTests
         Assert.Contains("recorded by game version 0.9", old.Error);
     }
 
+    [Fact]
+    public void An_input_moved_with_its_checksum_made_again_plays_to_a_named_divergence()
+    {
+        using var dir = new TempFolder();
+        var script = dir.Write("two.txt", "swap 0 3 down\nswap 0 2 down\n");
+        var replayPath = Path.Combine(dir.Path, "two.json");
+        Assert.Equal(0, SimRun.Of("play", LevelPath, "--level-number", "7", "--seed", "5", "--script", script, "--record", replayPath).Code);
+        var replay = ReplayFile.ReadFile(replayPath);
+        // The first press lands a frame later, with the drag: the swap is no longer the one recorded.
+        var moved = replay.Inputs.Select((input, i) => i == 0 ? input with { Frame = input.Frame + 1 } : input).ToList();
+        var edited = dir.Write("edited.json", ReplayFile.Write(replay with { Inputs = moved }));
+
+        var run = SimRun.Of("replay", edited);
+
+        Assert.Equal(1, run.Code);
+        Assert.Contains("diverges from the recording at step 1", run.Error);
+    }
+
     [Theory]
     [InlineData("", "not valid JSON")]
     [InlineData("[1]", "not a replay")]
