@@ -91,13 +91,10 @@ public static class ReplayFile
         {
             text = BoundedFile.ReadText(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (InputFileException e)
         {
-            throw new ReplayFileException($"No such file: {path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InputFileException)
-        {
-            throw new ReplayFileException($"Can not read {path}: {e.Message}");
+            // The message names the file and the problem (missing, too big, not a regular file).
+            throw new ReplayFileException(e.Message);
         }
         try
         {
