@@ -89,10 +89,15 @@ public class ReplayCommandTests
     [InlineData("{\"format\": \"cookie-cascade-replay\"}", "\"gameVersion\" is missing")]
     [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": -1}", "level must be a whole number")]
     [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"x\"}", "64 lowercase hexadecimal")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": []}", "nothing to play")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[0, 5]]}", "frames[0]: a frame lasts")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[0.1, 5]], \"inputs\": [{\"frame\": 9, \"kind\": \"KeyDown\", \"key\": \"Enter\"}]}", "inputs[0] frame must be a whole number from 1 to 5")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[0.1, 5]], \"inputs\": [{\"frame\": 2, \"kind\": \"KeyDown\", \"key\": \"7\"}]}", "unknown key '7'")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[0.1, 5]], \"inputs\": [{\"frame\": 2, \"kind\": \"PointerDown\", \"x\": 1e30, \"y\": 0}]}", "x is beyond")]
     public void A_bad_replay_file_is_named_with_its_problem_and_exit_2(string text, string message)
     {
         using var dir = new TempFolder();
-        var run = SimRun.Of("replay", dir.Write("bad.json", text.Replace("VERSION", ReplayGameVersion.Current)));
+        var run = SimRun.Of("replay", dir.Write("bad.json", text.Replace("VERSION", ReplayGameVersion.Current).Replace("HASH", new string('a', 64))));
         Assert.Equal(2, run.Code);
         Assert.Contains(message, run.Error);
         Assert.DoesNotContain("   at ", run.Error);

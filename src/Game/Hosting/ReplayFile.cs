@@ -139,6 +139,7 @@ public static class ReplayFile
             };
             var frames = ReadFrames(Array(root, "frames", 1_000_000));
             var total = frames.Sum(run => (long)run.Count);
+            if (total == 0) throw new ReplayFileException("\"frames\" is empty: there is nothing to play");
             if (total > MaxFrames) throw new ReplayFileException($"{total} frames is more than the {MaxFrames} a replay may hold");
             var inputs = ReadInputs(Array(root, "inputs", MaxInputs), (int)total);
             if (Hash(root, "inputsSha256") != Replay.InputsSha256(inputs))
@@ -189,7 +190,7 @@ public static class ReplayFile
     private static List<ReplayCheckpoint> ReadCheckpoints(JsonElement array, int totalFrames)
     {
         var checkpoints = new List<ReplayCheckpoint>();
-        var last = 0;
+        var last = 1;
         foreach (var (c, index) in array.EnumerateArray().Select((x, i) => (x, i)))
         {
             var where = $"checkpoints[{index}]";
