@@ -6,11 +6,14 @@ namespace CookieCascade.Sim.Tests;
 
 public class ReplayCommandTests
 {
+    // Level 7's goal colour, as the state records' items grid shows it.
+    private const int Heart = 15;
+
     private const string LevelSeven = "Levels/Level_50/7.json";
 
     private static string LevelPath => Path.Combine(BotOptions.ResourceRoot()!, LevelSeven);
 
-    // The first legal swap each time, then Escape on every popup, until level 7's moves run out and the lose screen shows.
+    // A legal swap that moves no heart (the goal), low on the board where it can, then Escape on every popup, until level 7's moves run out and the lose screen shows.
     private static string ScriptToFinalLoss()
     {
         using var session = LevelSession.Open(LevelPath, 5, 7, TextWriter.Null)!;
@@ -20,12 +23,13 @@ public class ReplayCommandTests
             Assert.True(session.TryRest("scripting", TextWriter.Null, false));
             if (LevelSession.OpenPopup is { } popup)
             {
-                if (popup.Owner.Name.Contains("Lose") || session.Board.moveLeft == 0) return string.Join("\n", lines) + "\n";
+                if (popup.Owner.Name == "LosePopup") return string.Join("\n", lines) + "\n";
                 lines.Add("key escape");
                 session.Game.Host.TapKey(Runtime.Key.Escape);
                 continue;
             }
-            var swap = SwapFinder.Find(session.Board).First();
+            var swaps = SwapFinder.Find(session.Board);
+            var swap = swaps.Where(s => !TouchesAHeart(session.Board, s)).DefaultIfEmpty(swaps.Last()).Last();
             var direction = swap.Direction switch
             {
                 SWAP_DIRECTION.TOP => "up", SWAP_DIRECTION.BOTTOM => "down", SWAP_DIRECTION.LEFT => "left", _ => "right",
@@ -34,6 +38,16 @@ public class ReplayCommandTests
             session.Game.Swap(swap.Row, swap.Column, swap.Direction);
         }
         throw new InvalidOperationException("level 7 did not end in 60 actions");
+    }
+
+    private static bool TouchesAHeart(Board board, LegalSwap swap)
+    {
+        var (i, j) = swap.Direction switch
+        {
+            SWAP_DIRECTION.TOP => (swap.Row - 1, swap.Column), SWAP_DIRECTION.BOTTOM => (swap.Row + 1, swap.Column),
+            SWAP_DIRECTION.LEFT => (swap.Row, swap.Column - 1), _ => (swap.Row, swap.Column + 1),
+        };
+        return ((int[])[(int)(board.GetNode(swap.Row, swap.Column)?.item?.type ?? 0), (int)(board.GetNode(i, j)?.item?.type ?? 0)]).Contains(Heart);
     }
 
     [Fact]
@@ -45,7 +59,7 @@ public class ReplayCommandTests
 
         var played = SimRun.Of("play", LevelPath, "--level-number", "7", "--seed", "5", "--script", script, "--record", replayPath);
         Assert.Equal(0, played.Code);
-        Assert.Equal(0, played.JsonLines()[^1].GetProperty("moveLeft").GetInt32());
+        Assert.Equal("LosePopup", played.JsonLines()[^1].GetProperty("popup").GetString());
 
         var replayed = SimRun.Of("replay", replayPath);
         Assert.Equal(0, replayed.Code);
