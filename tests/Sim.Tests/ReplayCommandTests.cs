@@ -13,7 +13,7 @@ public class ReplayCommandTests
 
     private static string LevelPath => Path.Combine(BotOptions.ResourceRoot()!, LevelSeven);
 
-    // A legal swap that moves no heart (the goal), low on the board where it can, then Escape on every popup, until level 7's moves run out and the lose screen shows.
+    // A legal swap that moves no heart (the goal), low on the board where it can, then Escape on every popup, until level 7's moves run out and the final lose screen shows.
     private static string ScriptToFinalLoss()
     {
         using var session = LevelSession.Open(LevelPath, 5, 7, TextWriter.Null)!;
@@ -23,7 +23,7 @@ public class ReplayCommandTests
             Assert.True(session.TryRest("scripting", TextWriter.Null, false));
             if (LevelSession.OpenPopup is { } popup)
             {
-                if (popup.Owner.Name == "LosePopup") return string.Join("\n", lines) + "\n";
+                if (popup.Owner.Name == "FinalLosePopup") return string.Join("\n", lines) + "\n";
                 lines.Add("key escape");
                 session.Game.Host.TapKey(Runtime.Key.Escape);
                 continue;
@@ -59,7 +59,7 @@ public class ReplayCommandTests
 
         var played = SimRun.Of("play", LevelPath, "--level-number", "7", "--seed", "5", "--script", script, "--record", replayPath);
         Assert.Equal(0, played.Code);
-        Assert.Equal("LosePopup", played.JsonLines()[^1].GetProperty("popup").GetString());
+        Assert.Equal("FinalLosePopup", played.JsonLines()[^1].GetProperty("popup").GetString());
 
         var replayed = SimRun.Of("replay", replayPath);
         Assert.Equal(0, replayed.Code);
