@@ -65,7 +65,7 @@ internal static class Program
         {
             context = new EngineContext(new EngineOptions
             {
-                Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(),
+                Seed = options.Replay?.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64(),
                 ResourceRoots = [Path.Combine(dataRoot, "Resources")],
                 DataFolder = dataFolder.Path,
                 DataFolderReadOnlyReason = dataFolder.ReadOnlyReason,

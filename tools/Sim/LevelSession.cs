@@ -20,7 +20,21 @@ public sealed class LevelSession : IDisposable
         Game = game;
     }
 
+    private ReplayRecorder? recorder;
+
     public HeadlessGame Game { get; }
+
+    /// <summary>Writes the board's state record and, when recording, notes it as a checkpoint of the replay.</summary>
+    public void WriteRecord(TextWriter lines, int step, string? action)
+    {
+        var record = BoardSnapshot.Line(Board, step, action);
+        recorder?.Checkpoint(action, record);
+        lines.WriteLine(record);
+    }
+
+    /// <summary>The attempt so far as a replay; only for a session opened to record.</summary>
+    public Replay FinishRecording() =>
+        (recorder ?? throw new InvalidOperationException("This session does not record.")).Finish(levelNumber, json, Game.NoHints);
 
     public Board Board => Game.Board;
 
@@ -31,17 +45,17 @@ public sealed class LevelSession : IDisposable
     /// Reads the document and builds its board, without the idle check when <paramref name="noHints"/>; null after
     /// naming the file and the problem on <paramref name="error"/>.
     /// </summary>
-    public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error, bool noHints = false)
+    public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error, bool noHints = false, bool record = false)
     {
         if (!InputFiles.TryReadText(path, LevelLoader.MaxDocumentBytes, error, out var json)) return null;
-        return OpenText(path, json, seed, levelNumber, error, noHints);
+        return OpenText(path, json, seed, levelNumber, error, noHints, record);
     }
 
     /// <summary>Builds the board of a document given as text, named <paramref name="name"/> in messages; null as for <see cref="Open"/>.</summary>
-    public static LevelSession? OpenText(string name, string json, ulong seed, int levelNumber, TextWriter error, bool noHints = false)
+    public static LevelSession? OpenText(string name, string json, ulong seed, int levelNumber, TextWriter error, bool noHints = false, bool record = false)
     {
         var game = new HeadlessGame(seed) { NoHints = noHints };
-        var session = new LevelSession(name, json, levelNumber, game);
+        var session = new LevelSession(name, json, levelNumber, game) { recorder = record ? new ReplayRecorder(game.Context) : null };
         if (session.TryRestart(error)) return session;
         session.Dispose();
         return null;

@@ -14,11 +14,11 @@ public sealed class PlayCommand : ISimCommand
 
     public const string NoHintsFlag = "--no-hints";
 
-    private static readonly string[] Options = ["--seed", "--level-number", "--script", "--out", "--boosters"];
+    private static readonly string[] Options = ["--seed", "--level-number", "--script", "--out", "--boosters", "--record"];
 
     public string Name => "play";
 
-    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE] [--boosters STOCK] [--no-hints]";
+    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE] [--boosters STOCK] [--no-hints] [--record REPLAY]";
 
     public string Summary => "play a move script, print the board as JSON lines";
 
@@ -33,23 +33,35 @@ public sealed class PlayCommand : ISimCommand
             || !TryReadScript(parsed.Text("--script"), error, out var script))
             return ExitCodes.BadInput;
 
-        using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error, noHints);
+        var recordPath = parsed.Text("--record");
+        if (recordPath is not null && boosters > 0)
+        {
+            error.WriteLine("--record and --boosters can not be used together: a replay does not hold a gift of boosters.");
+            return ExitCodes.BadInput;
+        }
+        using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error, noHints, recordPath is not null);
         if (session is null || !CheckCells(session, parsed.Text("--script"), script, error)) return ExitCodes.BadInput;
         GiveBoosters(boosters);
 
-        var outPath = parsed.Text("--out");
-        if (outPath is null) return Play(session, script, output, error);
-        StreamWriter file;
+        return SimOutput.WriteTo(parsed.Text("--out"), output, error, lines =>
+        {
+            var code = Play(session, script, lines, error);
+            return code == ExitCodes.Ok && recordPath is not null ? SaveReplay(session, recordPath, error) : code;
+        });
+    }
+
+    private static int SaveReplay(LevelSession session, string path, TextWriter error)
+    {
         try
         {
-            file = new StreamWriter(outPath);
+            File.WriteAllText(path, ReplayFile.Write(session.FinishRecording()));
+            return ExitCodes.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"Can not write {outPath}: {e.Message}");
+            error.WriteLine($"Can not write {path}: {e.Message}");
             return ExitCodes.BadInput;
         }
-        using (file) return Play(session, script, file, error);
     }
 
     private static int Play(LevelSession session, IReadOnlyList<BoardAction> script, TextWriter lines, TextWriter error)
@@ -57,7 +69,7 @@ public sealed class PlayCommand : ISimCommand
         // A line before "skip" is recorded once the closing auto play begins, so the skip has something to press.
         bool BeforeSkip(int next) => next < script.Count && script[next].Kind == BoardActionKind.Skip;
         if (!session.TryRest("after the level opened", error, BeforeSkip(0))) return ExitCodes.NotIdle;
-        lines.WriteLine(BoardSnapshot.Line(session.Board, 0, null));
+        session.WriteRecord(lines, 0, null);
         for (var step = 1; step <= script.Count; step++)
         {
             var action = script[step - 1];
@@ -78,7 +90,7 @@ public sealed class PlayCommand : ISimCommand
                     break;
             }
             if (!session.TryRest($"after '{action.Text}' (line {action.Line})", error, BeforeSkip(step))) return ExitCodes.NotIdle;
-            lines.WriteLine(BoardSnapshot.Line(session.Board, step, action.Text));
+            session.WriteRecord(lines, step, action.Text);
         }
         return ExitCodes.Ok;
     }

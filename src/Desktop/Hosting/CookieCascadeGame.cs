@@ -36,6 +36,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private int framesDrawn;
     private volatile bool exitRequested;
     private string? screenshotRequested;
+    private ReplayPlayer? replayPlayer;
 
     public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder)
     {
@@ -80,6 +81,11 @@ internal sealed partial class CookieCascadeGame : XnaGame
 
     private void OpenFirstScene()
     {
+        if (options.Replay is { } replay)
+        {
+            StartReplay(replay);
+            return;
+        }
         if (options.Level is not { } level) OpenNamedScene(options.Scene ?? FirstScene);
         else if (!GameScenes.OpenLevel(context, level))
         {
@@ -90,6 +96,19 @@ internal sealed partial class CookieCascadeGame : XnaGame
         if (options.Script is { } script)
             new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = script, Screenshot = file => screenshotRequested = file })
                 .Owner.DontDestroyOnLoad();
+    }
+
+    // The recorded inputs and frame lengths drive the game until the recording ends; the player's own input waits till then.
+    private void StartReplay(Replay replay)
+    {
+        if (ReplayStart.ShippedDocument(replay, Log.Error) is not { } json)
+        {
+            ExitCode = ExitCodes.BadOptions;
+            Exit();
+            return;
+        }
+        replayPlayer = new ReplayPlayer(context, replay);
+        ReplayStart.LoadLevel(context, json, replay.Level, replay.NoHints);
     }
 
     private void OpenNamedScene(string scene)
@@ -111,10 +130,14 @@ internal sealed partial class CookieCascadeGame : XnaGame
         if (Stats.Frames == 0) allocatedAtFrameEnd = GC.GetAllocatedBytesForCurrentThread();
         if (exitRequested || context.QuitRequested) Exit();
         UpdateViewport();
-        inputPump.Pump(Mouse.GetState());
-        gamepadPump.Pump();
+        var replaying = replayPlayer is { Finished: false };
+        if (!replaying)
+        {
+            inputPump.Pump(Mouse.GetState());
+            gamepadPump.Pump();
+        }
         if (context.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
-        var delta = Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
+        var delta = replaying ? replayPlayer!.NextDelta() : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         context.RunFrame((float)delta, realtime.Elapsed.TotalSeconds);
         base.Update(gameTime);
         updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -22,6 +22,7 @@ internal sealed record DesktopOptions
           --level N             open the board of level N instead of the title screen
           --script FILE         play a script of moves, keys, clicks and screenshots (see the README)
           --scene NAME          open this scene first (UIDemo shows the interface widgets)
+          --replay FILE         play a saved replay back on its level, then go on playing
           --tv                  play as on a TV box: web pages show as QR codes, the keyboard alone plays
           --now TIME            start the wall clock at this local time (2026-03-08T09:30:00) and let it run from there
           --help                show this text
@@ -56,6 +57,9 @@ internal sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A recorded attempt to play back instead of opening the title screen.</summary>
+    public Replay? Replay { get; init; }
+
     /// <summary>Sets the client configuration's TV mode for this run.</summary>
     public bool TVMode { get; init; }
 
@@ -78,6 +82,7 @@ internal sealed record DesktopOptions
                 "--windowed" => ParseWindow(options, ValueOf(args, ref i)),
                 "--level" => options with { Level = ParsePositive(name, ValueOf(args, ref i)) },
                 "--script" => options with { Script = LoadScript(ValueOf(args, ref i)) },
+                "--replay" => options with { Replay = LoadReplay(ValueOf(args, ref i)) },
                 "--scene" => options with { Scene = ValueOf(args, ref i) },
                 "--now" => options with { Now = ParseNow(ValueOf(args, ref i)) },
                 _ => throw new DesktopOptionsException($"Unknown option '{name}'."),
@@ -116,6 +121,18 @@ internal sealed record DesktopOptions
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
             throw new DesktopOptionsException($"Option --script: {file}: {e.Message}");
+        }
+    }
+
+    private static Replay LoadReplay(string file)
+    {
+        try
+        {
+            return ReplayFile.ReadFile(file);
+        }
+        catch (ReplayFileException e)
+        {
+            throw new DesktopOptionsException($"Option --replay: {e.Message}");
         }
     }
 

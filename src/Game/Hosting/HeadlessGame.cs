@@ -56,7 +56,7 @@ public sealed class HeadlessGame : IDisposable
     public void OpenLevel(int level)
     {
         if (!GameScenes.OpenLevel(Context, level)) throw new InvalidOperationException($"Level {level} cannot be loaded; see the log.");
-        ApplyHintSetting();
+        if (NoHints && Configure.instance is { } settings) settings.showHint = false;
         Host.RunFrames(2);
         PassGoalAnnouncement();
     }
@@ -64,19 +64,13 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Opens the play scene on a level document given as text; throws <see cref="LevelDataException"/> for a bad one.</summary>
     public void OpenLevelText(string json, int levelNumber)
     {
-        Context.Scenes.LoadSceneNow(GameScenes.Splash);
-        ApplyHintSetting();
-        LevelLoader.instance!.LoadFromText(json, levelNumber);
-        Context.Scenes.LoadScene(GameScenes.Play);
+        LoadLevelText(json, levelNumber);
         Host.RunFrames(2);
         PassGoalAnnouncement();
     }
 
-    // The settings outlive scene loads and are up before the board starts its first idle check.
-    private void ApplyHintSetting()
-    {
-        if (NoHints && Configure.instance is { } settings) settings.showHint = false;
-    }
+    /// <summary>Asks for the play scene on a level document without running a frame; a replay runs the frames itself.</summary>
+    public void LoadLevelText(string json, int levelNumber) => ReplayStart.LoadLevel(Context, json, levelNumber, NoHints);
 
     // A built board first announces its goals; play starts when that popup and its dim background have gone
     // (a press on the background would be swallowed) and its icons have landed.

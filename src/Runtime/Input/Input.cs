@@ -37,6 +37,9 @@ public sealed class Input
 
     public float WheelDelta { get; private set; }
 
+    /// <summary>Sees each frame's sampling and every event it applies; a replay records or plays back here.</summary>
+    public IInputTap? Tap { get; set; }
+
     /// <summary>Pointer position at the moment it went down this frame (the touch point, even if it moved since).</summary>
     public Vector2 PointerDownScreenPosition { get; private set; }
 
@@ -54,6 +57,7 @@ public sealed class Input
 
     internal void Sample()
     {
+        Tap?.BeforeSample();
         lock (gate) (incoming, sampling) = (sampling, incoming);
         PointerDown = false;
         PointerUp = false;
@@ -79,6 +83,7 @@ public sealed class Input
 
     private void Apply(InputEvent e)
     {
+        Tap?.Applied(e);
         switch (e.Kind)
         {
             case InputEventKind.PointerMove:

@@ -44,6 +44,8 @@ public sealed class DesktopOptionsTests
     [InlineData("not '540'", "--windowed", "540")]
     [InlineData("not '540x960x2'", "--windowed", "540x960x2")]
     [InlineData("at least 64", "--windowed", "10x960")]
+    [InlineData("Option --replay: No such file: /no/such/replay.json", "--replay", "/no/such/replay.json")]
+    [InlineData("Option --replay: Not a regular file", "--replay", "/dev/null")]
     public void Bad_command_lines_say_what_is_wrong(string message, params string[] args)
     {
         var error = Assert.Throws<DesktopOptionsException>(() => DesktopOptions.Parse(args));
