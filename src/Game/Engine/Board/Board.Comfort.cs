@@ -1,0 +1,16 @@
+namespace CookieCascade.Game.Engine;
+
+// The player's animation speed: the play scene's scaled clock runs faster, so every swap, fall, pause and popup of
+// the board takes its share less wall time, while each step happens in the same order with the same draws.
+public partial class Board
+{
+    /// <summary>Sets the play clock to the stored speed; also called when the settings screen changes it.</summary>
+    public void ApplyAnimationSpeed() => Context.Clock.TimeScale = ComfortPrefs.Speed(Context);
+
+    protected override void OnDestroy()
+    {
+        // The map and the other scenes always run at normal speed.
+        if (ReferenceEquals(Context.GetSingleton<Board>(), this)) Context.Clock.TimeScale = 1f;
+        base.OnDestroy();
+    }
+}
