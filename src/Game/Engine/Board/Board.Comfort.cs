@@ -4,13 +4,19 @@ namespace CookieCascade.Game.Engine;
 // the board takes its share less wall time, while each step happens in the same order with the same draws.
 public partial class Board
 {
+    private bool setsClockSpeed;
+
     /// <summary>Sets the play clock to the stored speed; also called when the settings screen changes it.</summary>
-    public void ApplyAnimationSpeed() => Context.Clock.TimeScale = ComfortPrefs.Speed(Context);
+    public void ApplyAnimationSpeed()
+    {
+        Context.Clock.TimeScale = ComfortPrefs.Speed(Context);
+        setsClockSpeed = true;
+    }
 
     protected override void OnDestroy()
     {
-        // The map and the other scenes always run at normal speed.
-        if (ReferenceEquals(Context.GetSingleton<Board>(), this)) Context.Clock.TimeScale = 1f;
+        // The map and the other scenes always run at normal speed; a duplicate board never touched the clock.
+        if (setsClockSpeed) Context.Clock.TimeScale = 1f;
         base.OnDestroy();
     }
 }

@@ -18,8 +18,8 @@ public sealed class UISettingsPopup : Behaviour
     public const string ConfirmLeaveKey = "Pause_ConfirmLeave";
     public const string ConfirmRestartKey = "Pause_ConfirmRestart";
 
-    private static readonly Vector2 MapFrameSize = new(900f, 1180f);
-    private static readonly Vector2 BoardFrameSize = new(900f, 1640f);
+    private static readonly Vector2 MapFrameSize = new(900f, 1100f);
+    private static readonly Vector2 BoardFrameSize = new(900f, 1520f);
     private static readonly Vector2 SpeedButtonSize = new(168f, 88f);
     private const float RowStep = 120f;
     private const float ComfortTextSize = 50f;
