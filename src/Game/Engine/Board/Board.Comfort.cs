@@ -13,6 +13,12 @@ public partial class Board
         setsClockSpeed = true;
     }
 
+    /// <summary>Puts the shape marks on or off every piece after the switch changed.</summary>
+    public void RefreshShapeMarks()
+    {
+        foreach (var node in nodes) node.item?.ShowShapeMark();
+    }
+
     protected override void OnDestroy()
     {
         // The map and the other scenes always run at normal speed; a duplicate board never touched the clock.

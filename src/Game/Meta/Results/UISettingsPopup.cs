@@ -9,7 +9,7 @@ namespace CookieCascade.Game.Meta;
 
 /// <summary>
 /// The settings screen of the map and the play screen: the music and sound switches, the language chooser and
-/// feedback, and the comfort choices (animation speed, skipping the closing auto play, reduced motion); on the play screen also go on, start the level again, or leave it without saving.
+/// feedback, and the comfort choices (animation speed, skipping the closing auto play, reduced motion, shape marks); on the play screen also go on, start the level again, or leave it without saving.
 /// </summary>
 public sealed class UISettingsPopup : Behaviour
 {
@@ -18,8 +18,8 @@ public sealed class UISettingsPopup : Behaviour
     public const string ConfirmLeaveKey = "Pause_ConfirmLeave";
     public const string ConfirmRestartKey = "Pause_ConfirmRestart";
 
-    private static readonly Vector2 MapFrameSize = new(900f, 1100f);
-    private static readonly Vector2 BoardFrameSize = new(900f, 1520f);
+    private static readonly Vector2 MapFrameSize = new(900f, 1220f);
+    private static readonly Vector2 BoardFrameSize = new(900f, 1640f);
     private static readonly Vector2 SpeedButtonSize = new(168f, 88f);
     private const float RowStep = 120f;
     private const float ComfortTextSize = 50f;
@@ -33,6 +33,8 @@ public sealed class UISettingsPopup : Behaviour
     public UIToggle skipAutoPlayToggle { get; private set; } = null!;
 
     public UIToggle reducedMotionToggle { get; private set; } = null!;
+
+    public UIToggle shapeHintsToggle { get; private set; } = null!;
 
     public UIButton speedButton { get; private set; } = null!;
 
@@ -67,6 +69,7 @@ public sealed class UISettingsPopup : Behaviour
         menu.speedButton = SpeedRow(frame, y -= RowStep, menu.OnSpeedClick);
         menu.skipAutoPlayToggle = SwitchRow(frame, "SkipAutoPlay", "Setting_SkipAutoPlay", y -= RowStep, menu.OnSkipAutoPlayToggle, ComfortTextSize);
         menu.reducedMotionToggle = SwitchRow(frame, "ReducedMotion", "Setting_ReducedMotion", y -= RowStep, menu.OnReducedMotionToggle, ComfortTextSize);
+        menu.shapeHintsToggle = SwitchRow(frame, "ShapeHints", "Setting_ShapeHints", y -= RowStep, menu.OnShapeHintsToggle, ComfortTextSize);
         WideButton(frame, "Language", "Setting_Language", ButtonStyle.Blue, y -= 150f, menu.LanguageButtonClick);
         WideButton(frame, "Feedback", "Settings_Feedback", ButtonStyle.Orange, y -= 150f, menu.FeedbackButtonClick);
         if (onBoard)
@@ -87,6 +90,7 @@ public sealed class UISettingsPopup : Behaviour
         soundToggle.SetIsOnWithoutNotify(preferences.GetInt(SoundPrefs.SoundOn) == 1);
         skipAutoPlayToggle.SetIsOnWithoutNotify(ComfortPrefs.SkipsAutoPlay(Context));
         reducedMotionToggle.SetIsOnWithoutNotify(MotionPrefs.IsReduced(Context));
+        shapeHintsToggle.SetIsOnWithoutNotify(ComfortPrefs.ShowsShapeHints(Context));
         ShowSpeed(ComfortPrefs.Speed(Context));
     }
 
@@ -102,6 +106,12 @@ public sealed class UISettingsPopup : Behaviour
     public void OnSkipAutoPlayToggle(bool isOn) => Context.Preferences.SetInt(ComfortPrefs.SkipAutoPlay, isOn ? 1 : 0);
 
     public void OnReducedMotionToggle(bool isOn) => Context.Preferences.SetInt(MotionPrefs.ReducedMotion, isOn ? 1 : 0);
+
+    public void OnShapeHintsToggle(bool isOn)
+    {
+        Context.Preferences.SetInt(ComfortPrefs.ShapeHints, isOn ? 1 : 0);
+        Board.instance?.RefreshShapeMarks();
+    }
 
     private void ShowSpeed(float speed)
     {

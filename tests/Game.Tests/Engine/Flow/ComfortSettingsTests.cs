@@ -82,4 +82,27 @@ public class ComfortSettingsTests(ITestOutputHelper output)
         Assert.Equal(reduced == 0, landingShakes > 0);
         Assert.Equal(reduced == 0, f.Board.Fx.LiveCount > before);
     }
+
+    [Fact]
+    public void Colour_letters_mark_every_cookie_and_breaker_by_its_colour_and_leave_with_the_switch()
+    {
+        using var f = new BoardFixture(new LevelGrid(BoardFixture.Quiet(5, 5, (0, 0, "r-"), (1, 1, "*"), (2, 2, "M"))));
+        string? Mark(int row, int column) => f.Board.GetNode(row, column)!.item!.Owner.Find(Item.ShapeMarkName)?.Text;
+        Assert.Null(Mark(0, 0));
+
+        f.Game.Context.Preferences.SetInt(ComfortPrefs.ShapeHints, 1);
+        f.Board.RefreshShapeMarks();
+
+        Assert.Equal("R", Mark(0, 0));
+        Assert.Null(Mark(1, 1));
+        Assert.Null(Mark(2, 2));
+        var cookie = f.Board.GetNode(4, 4)!.item!;
+        Assert.Equal(ItemLook.ColorName(cookie.color)[..1].ToUpperInvariant(), Mark(4, 4));
+        Assert.Equal(["B", "G", "O", "P", "R", "Y"], Enumerable.Range(1, 6).Select(c => Item.ShapeMarkText(ColorFamily.Member(c, FamilyRole.Cookie))));
+
+        f.Game.Context.Preferences.SetInt(ComfortPrefs.ShapeHints, 0);
+        f.Board.RefreshShapeMarks();
+        Assert.Null(Mark(0, 0));
+        Assert.Null(Mark(4, 4));
+    }
 }
