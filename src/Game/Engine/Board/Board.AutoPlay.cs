@@ -75,6 +75,12 @@ public partial class Board
 
         state = GAME_STATE.PRE_WIN_AUTO_PLAYING;
         skipButton?.SetButtonState(true);
+        if (skipButton is not null && ComfortPrefs.SkipsAutoPlay(Context))
+        {
+            // The player chose to skip every time: the same as pressing skip at once.
+            skipButton.OnClick();
+            yield break;
+        }
         foreach (var cookie in GetRandomItems(moveLeft))
         {
             cookie.SetRandomNextType();

@@ -83,6 +83,7 @@ public partial class Board : Behaviour
     {
         var level = Level;
         state = GAME_STATE.PREPARING_LEVEL;
+        ApplyAnimationSpeed();
         ReadPlayerBest();
         moveLeft = level.moves;
         target1Left = level.target1Amount;

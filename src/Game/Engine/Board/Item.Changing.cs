@@ -69,6 +69,7 @@ public partial class Item
         type = kind;
         color = ItemLook.StoredColor(kind);
         if (ItemLook.ResourcePath(kind) is { } art) Owner.Sprite = art;
+        ShowShapeMark();
         return kind;
     }
 }

@@ -80,6 +80,7 @@ public partial class Item
         dropPath.Clear();
         dropping = false;
         Owner.Alpha = 1f;
+        if (MotionPrefs.IsReduced(Context)) return;
         landing = Owner.ShakePosition(LandingShakeTime, LandingShakeStrength, vibrato: 500, randomness: 90f, fadeOut: true);
     }
 

@@ -51,6 +51,7 @@ public partial class Node
         display.Collider ??= new BoxCollider2D(new System.Numerics.Vector2(Board.CellSize, Board.CellSize));
         var created = display.AddBehaviour(new Item { node = this, board = board, type = type, color = ItemLook.StoredColor(type) });
         item = created;
+        created.ShowShapeMark();
         return created;
     }
 

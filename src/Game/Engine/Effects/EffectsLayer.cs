@@ -78,14 +78,14 @@ public sealed partial class EffectsLayer : Behaviour
     public void Sparkles(Vector3 at, int count, Color tint, float speed, float life = 0.55f) =>
         pool.Burst(looks, SparkleSprite, at, count, 0.34f, tint, speed, life);
 
-    /// <summary>A white flash over a square of cells; with reduced motion a faint, slower glow instead.</summary>
+    /// <summary>A white flash over a square of cells; none with reduced motion.</summary>
     public void Flash(Vector3 at, float size, float strength = 0.85f)
     {
-        var reduced = ReducedMotion;
-        ref var flash = ref Take(CrumbSprite, at, new Vector2(size, size), Color.White, reduced ? 0.35f : 0.1f);
-        flash.StartAlpha = reduced ? 0.2f : strength;
+        if (ReducedMotion) return;
+        ref var flash = ref Take(CrumbSprite, at, new Vector2(size, size), Color.White, 0.1f);
+        flash.StartAlpha = strength;
         flash.StartScale = 1f;
-        flash.EndScale = reduced ? 1f : 1.15f;
+        flash.EndScale = 1.15f;
     }
 
     /// <summary>A ring of light growing from a point to the given diameter.</summary>

@@ -15,9 +15,14 @@ internal sealed class MapWorld : IDisposable
 {
     private readonly string? extraRoot;
 
-    public MapWorld(params int[] extraLevels)
+    public MapWorld(params int[] extraLevels) : this(null, extraLevels)
     {
-        Game = new HeadlessGame(1, RepoPaths.Resources);
+    }
+
+    /// <summary>With a data folder the preferences are kept on disk, so a second world on it is a restart.</summary>
+    public MapWorld(string? dataFolder, params int[] extraLevels)
+    {
+        Game = new HeadlessGame(1, RepoPaths.Resources, dataFolder);
         Context.Scenes.LoadSceneNow(GameScenes.Splash);
         Host.RunFrame();
         // Today's gift counts as taken, so the sign-in calendar does not open over the map these tests look at.

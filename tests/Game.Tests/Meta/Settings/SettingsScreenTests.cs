@@ -131,4 +131,59 @@ public class SettingsScreenTests
     }
 
     private static SceneObject? DefaultFocusOf(CommonPopup question) => question.Owner.GetBehaviour<Popup>()!.defaultFocus?.Owner;
+
+    [Fact]
+    public void The_comfort_settings_are_stored_and_shown_again_after_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "comfort-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new MapWorld(folder))
+            {
+                first.OpenMap();
+                var screen = OpenFromMap(first);
+                Assert.Equal("1x", SpeedText(screen));
+                Assert.False(screen.skipAutoPlayToggle.isOn || screen.reducedMotionToggle.isOn);
+
+                screen.speedButton.Click();
+                Assert.Equal("1.5x", SpeedText(screen));
+                screen.speedButton.Click();
+                screen.skipAutoPlayToggle.Button.Click();
+                screen.reducedMotionToggle.Button.Click();
+                first.Host.RunFor(0.5);
+            }
+
+            using var second = new MapWorld(folder);
+            Assert.Equal(2f, ComfortPrefs.Speed(second.Context));
+            Assert.True(ComfortPrefs.SkipsAutoPlay(second.Context));
+            Assert.True(MotionPrefs.IsReduced(second.Context));
+            second.OpenMap();
+            var again = OpenFromMap(second);
+            Assert.Equal("2x", SpeedText(again));
+            Assert.True(again.skipAutoPlayToggle.isOn && again.reducedMotionToggle.isOn);
+
+            // From 2x the button wraps back to normal speed.
+            again.speedButton.Click();
+            Assert.Equal(1f, ComfortPrefs.Speed(second.Context));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_speed_changed_on_the_pause_screen_runs_the_board_clock_at_once_and_the_map_runs_at_normal_speed()
+    {
+        using var f = Open(RedGoal(moves: 5));
+        f.Game.Context.Preferences.SetFloat(ComfortPrefs.AnimationSpeed, 1.5f);
+        f.Board.ApplyAnimationSpeed();
+        Assert.Equal(1.5f, f.Game.Context.Clock.TimeScale);
+
+        f.Board.Owner.Destroy();
+        f.Game.Host.RunFrame();
+        Assert.Equal(1f, f.Game.Context.Clock.TimeScale);
+    }
+
+    private static string? SpeedText(UISettingsPopup screen) => screen.speedButton.face?.Find("Label")?.Text;
 }
