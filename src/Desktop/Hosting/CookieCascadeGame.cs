@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CookieCascade.Desktop.Rendering;
+using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Game.UI;
@@ -108,6 +109,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
             return;
         }
         replayPlayer = new ReplayPlayer(context, replay);
+        ComfortPrefs.Hold(context);
         ReplayStart.LoadLevel(context, json, replay.Level, replay.NoHints);
     }
 

@@ -15,8 +15,14 @@ public static class ComfortPrefs
     /// <summary>The speeds the settings screen offers, slowest first; anything else stored reads as 1x.</summary>
     public static readonly float[] Speeds = [1f, 1.5f, 2f];
 
+    /// <summary>For the rest of the run the board ignores the stored speed and skip choice (a replay plays back).</summary>
+    public static void Hold(EngineContext context) => context.TryRegisterSingleton(new ComfortHold());
+
+    private static bool Held(EngineContext context) => context.GetSingleton<ComfortHold>() is not null;
+
     public static float Speed(EngineContext context)
     {
+        if (Held(context)) return 1f;
         var stored = context.Preferences.GetFloat(AnimationSpeed, 1f);
         return Array.IndexOf(Speeds, stored) >= 0 ? stored : 1f;
     }
@@ -26,7 +32,7 @@ public static class ComfortPrefs
 
     public static string SpeedLabel(float speed) => speed.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "x";
 
-    public static bool SkipsAutoPlay(EngineContext context) => context.Preferences.GetInt(SkipAutoPlay) == 1;
+    public static bool SkipsAutoPlay(EngineContext context) => !Held(context) && context.Preferences.GetInt(SkipAutoPlay) == 1;
 
     public static bool ShowsShapeHints(EngineContext context) => context.Preferences.GetInt(ShapeHints) == 1;
 }

@@ -105,4 +105,18 @@ public class ComfortSettingsTests(ITestOutputHelper output)
         Assert.Null(Mark(0, 0));
         Assert.Null(Mark(4, 4));
     }
+
+    [Fact]
+    public void A_replay_playing_back_holds_the_board_at_1x_with_its_bonus_play_whatever_is_stored()
+    {
+        using var game = new HeadlessGame(7, RepoPaths.Resources);
+        var context = game.Context;
+        context.Preferences.SetFloat(ComfortPrefs.AnimationSpeed, 2f);
+        context.Preferences.SetInt(ComfortPrefs.SkipAutoPlay, 1);
+        Assert.Equal((2f, true), (ComfortPrefs.Speed(context), ComfortPrefs.SkipsAutoPlay(context)));
+
+        ComfortPrefs.Hold(context);
+
+        Assert.Equal((1f, false), (ComfortPrefs.Speed(context), ComfortPrefs.SkipsAutoPlay(context)));
+    }
 }
