@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Scenes;
 
 namespace CookieCascade.Game.Engine;
 
@@ -38,10 +39,6 @@ public partial class Board
     public static float OrthographicSizeFor(int screenWidth, int screenHeight) =>
         screenWidth > 0 && screenHeight / screenWidth < 2 ? 8f : 10f;
 
-    private void SetCameraForScreen()
-    {
-        var camera = Context.Camera;
-        camera.Position = Vector2.Zero;
-        camera.OrthographicSize = OrthographicSizeFor((int)camera.Viewport.Width, (int)camera.Viewport.Height);
-    }
+    // The board fills the room the interface leaves, so the camera follows the layout rather than a fixed height.
+    private void SetCameraForScreen() => PlayCameraFit.Fit(Context, Level.row, Level.column);
 }
