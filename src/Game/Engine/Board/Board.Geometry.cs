@@ -27,6 +27,9 @@ public partial class Board
         return new Vector3(firstNodePosition.X + CellSize * j, firstNodePosition.Y - CellSize * i + 1f, 0f);
     }
 
+    /// <summary>The world height of the top edge of row 0: pieces entering from above are drawn only below it.</summary>
+    public float TopEdgeY() => Owner.Position.Y + CellSize * Level.row / 2f;
+
     /// <summary>The world position of the first piece at or below row i of column j, or zero when there is none.</summary>
     public Vector3 ColumnFirstItemPosition(int i, int j)
     {
