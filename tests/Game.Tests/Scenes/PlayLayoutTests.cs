@@ -93,6 +93,12 @@ public class PlayLayoutTests
         Assert.True(game.Settle());
         Assert.Equal(moves - 1, game.Board.moveLeft);
         Assert.NotSame(above, game.Board.GetNode(0, 1)!.item?.Owner);
+
+        // The refills of the cleared top row, like every piece, are cut at the top edge of row 0.
+        var top = game.Board.NodeLocalPosition(0, 0).Y + Board.CellSize / 2f;
+        Assert.Equal(top, game.Board.TopEdgeY(), 3);
+        for (var j = 0; j < game.Board.Level.column; j++)
+            Assert.Equal(top, game.Board.GetNode(0, j)!.item!.Owner.ClipAbove!.Value, 3);
     }
 
     private static Vector2 ToXY(Vector3 v) => new(v.X, v.Y);
