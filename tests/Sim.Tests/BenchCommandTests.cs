@@ -31,12 +31,13 @@ public class BenchCommandTests
         Assert.Matches(@"20 settled moves \(0 refused\), [1-9]\d* restarts", run.Output);
     }
 
-    // Sides of 12 and more reach under the buttons of the screen; a drag there opened the settings and the run died.
+    // A drag under a button once opened the settings and the run died. The board now fits the room the interface
+    // leaves, so no cell of any side lies under a button and no listed swap is passed over.
     [Theory]
-    [InlineData(9, 0)]
-    [InlineData(16, 1)]
-    [InlineData(24, 1)]
-    public void A_generated_board_of_any_side_is_played_on_its_cells_alone(int side, int someCovered)
+    [InlineData(9)]
+    [InlineData(16)]
+    [InlineData(24)]
+    public void A_generated_board_of_any_side_is_played_on_its_cells_alone(int side)
     {
         var run = SimRun.Of("bench", "--size", side.ToString(System.Globalization.CultureInfo.InvariantCulture), "--moves", "150");
 
@@ -46,7 +47,7 @@ public class BenchCommandTests
         Assert.Contains($"wall clock per settled move on {side} x {side} cells", run.Output);
         var passedOver = long.Parse(System.Text.RegularExpressions.Regex.Match(run.Output, @"(\d+) of \d+ listed swaps passed over").Groups[1].Value,
             System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(someCovered, Math.Sign(passedOver));
+        Assert.Equal(0, passedOver);
     }
 
     [Theory]

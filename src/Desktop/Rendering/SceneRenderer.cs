@@ -68,10 +68,20 @@ internal sealed class SceneRenderer : IDisposable
             var alpha = obj.WorldAlpha;
             if (alpha <= 0f) continue;
             var placement = Place(obj, inCanvas);
-            if (obj.Sprite is not null) DrawSprite(obj, placement, alpha, inCanvas);
+            var clipY = inCanvas ? null : ClipLine(obj);
+            if (obj.Sprite is not null) DrawSprite(obj, placement, alpha, inCanvas, clipY);
             else if (obj.Fill is { } fill && obj.SpriteSize is { } size) DrawRectangle(obj, fill, size, placement, alpha);
-            if (!string.IsNullOrEmpty(obj.Text)) text.Draw(batch, obj, placement, alpha);
+            if (!string.IsNullOrEmpty(obj.Text) && (clipY is null || placement.Center.Y > clipY)) text.Draw(batch, obj, placement, alpha);
         }
+    }
+
+    // The screen row above which the object's nearest clipping ancestor hides it, if it has one.
+    private float? ClipLine(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.ClipAbove is { } worldY)
+                return context.Camera.WorldToScreen(new Vector3(0f, worldY, 0f)).Y;
+        return null;
     }
 
     private ScreenPlacement Place(SceneObject obj, bool inCanvas)
@@ -96,7 +106,7 @@ internal sealed class SceneRenderer : IDisposable
         return new ScreenPlacement(center, new Vector2(perUnit.X * scale.X, perUnit.Y * scale.Y), -obj.WorldRotation * (MathF.PI / 180f));
     }
 
-    private void DrawSprite(SceneObject obj, ScreenPlacement placement, float alpha, bool inCanvas)
+    private void DrawSprite(SceneObject obj, ScreenPlacement placement, float alpha, bool inCanvas, float? clipY)
     {
         var info = context.Resources.GetSprite(obj.Sprite!);
         if (info is null) return;
@@ -109,8 +119,16 @@ internal sealed class SceneRenderer : IDisposable
 
         var texture = sprites.Get(info, MathF.Max(width, height));
         if (texture is null) return;
-        var source = new Rectangle(0, 0, Math.Max(1, (int)MathF.Round(texture.Width * fillAmount)), texture.Height);
-        var origin = new XnaVector2(texture.Width / 2f, texture.Height / 2f);
+        // Rows of the art above the clip line are cut off; the origin moves with the cut so the rest stays in place.
+        var cutRows = 0;
+        if (clipY is { } line)
+        {
+            var cut = (line - (placement.Center.Y - height / 2f)) / height;
+            if (cut >= 1f) return;
+            if (cut > 0f && placement.PixelsPerUnit.Y > 0f) cutRows = Math.Min(texture.Height - 1, (int)MathF.Ceiling(cut * texture.Height));
+        }
+        var source = new Rectangle(0, cutRows, Math.Max(1, (int)MathF.Round(texture.Width * fillAmount)), texture.Height - cutRows);
+        var origin = new XnaVector2(texture.Width / 2f, texture.Height / 2f - cutRows);
         var scale = new XnaVector2(width / texture.Width, height / texture.Height);
         var color = Colors.Premultiplied(obj.Tint, alpha);
         batch.Draw(texture, ToXna(placement.Center), source, color, placement.Rotation, origin, scale, Mirror(placement), 0f);

@@ -9,9 +9,6 @@ public static class PlayScene
 {
     public const string TopBarPrefab = "Prefabs/PlayScene/UI/TopBar";
 
-    // The bar is 330 canvas pixels tall and hangs 12 below the top edge; tall boards still start below it.
-    private const float TopBarFromTop = 12f + 330f / 2f;
-
     public static void Build(EngineContext context)
     {
         LongLivedObjects.Create(context);
@@ -33,8 +30,9 @@ public static class PlayScene
         BoosterBar.Build(canvas);
         Help.Create(context, canvas);
         var board = new SceneObject(context, "Board").AddBehaviour<Board>();
+        board.Owner.AddBehaviour<PlayCameraFit>();
         if (topBar is null) return;
-        topBar.AddBehaviour(new TopAnchor { FromTop = TopBarFromTop });
+        topBar.AddBehaviour<TopAnchor>();
         var top = topBar.AddBehaviour<UITop>();
         var goals = topBar.Find("Goals")!.AddBehaviour<UITarget>();
         board.AttachGoalDisplay(top, goals);

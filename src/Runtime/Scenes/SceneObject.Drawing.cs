@@ -16,6 +16,9 @@ public sealed partial class SceneObject
     /// <summary>Shows only the left part of the sprite (a progress bar fill), 0 to 1.</summary>
     public float FillAmount { get; set; } = 1f;
 
+    /// <summary>A world height above which this object and its descendants are not drawn; null draws them whole.</summary>
+    public float? ClipAbove { get; set; }
+
     public string? Text { get; set; }
 
     public TextStyle TextStyle { get; set; } = new();

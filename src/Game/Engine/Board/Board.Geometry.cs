@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Scenes;
 
 namespace CookieCascade.Game.Engine;
 
@@ -26,6 +27,9 @@ public partial class Board
         return new Vector3(firstNodePosition.X + CellSize * j, firstNodePosition.Y - CellSize * i + 1f, 0f);
     }
 
+    /// <summary>The world height of the top edge of row 0: pieces entering from above are drawn only below it.</summary>
+    public float TopEdgeY() => Owner.Position.Y + CellSize * Level.row / 2f;
+
     /// <summary>The world position of the first piece at or below row i of column j, or zero when there is none.</summary>
     public Vector3 ColumnFirstItemPosition(int i, int j)
     {
@@ -38,10 +42,6 @@ public partial class Board
     public static float OrthographicSizeFor(int screenWidth, int screenHeight) =>
         screenWidth > 0 && screenHeight / screenWidth < 2 ? 8f : 10f;
 
-    private void SetCameraForScreen()
-    {
-        var camera = Context.Camera;
-        camera.Position = Vector2.Zero;
-        camera.OrthographicSize = OrthographicSizeFor((int)camera.Viewport.Width, (int)camera.Viewport.Height);
-    }
+    // The board fills the room the interface leaves, so the camera follows the layout rather than a fixed height.
+    private void SetCameraForScreen() => PlayCameraFit.Fit(Context, Level.row, Level.column);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Game.Scenes;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
@@ -15,7 +16,7 @@ public static class BoosterBar
 
     private const float ButtonSide = 168f;
     private const float ButtonPitch = 196f;
-    public static readonly Vector2 PanelSize = new(1020f, 236f);
+    public static readonly Vector2 PanelSize = PlayLayout.BoosterBarSize;
 
     // The bar's centre sits this far above the bottom edge, so it stays clear of the board.
     private const float FromBottom = 150f;
@@ -26,6 +27,7 @@ public static class BoosterBar
         UIBoosterPopup.Register(context);
         var root = new SceneObject(context, Name, canvas);
         root.AddBehaviour(new CanvasAnchor { anchor = AnchorPoint.Bottom, offset = new Vector2(0f, FromBottom), fitSize = PanelSize });
+        root.AddBehaviour(new PlayLayoutPin { Slot = PlayLayoutSlot.BoosterBar, FollowY = false });
         UIWidgets.Panel(root, "Panel", PanelSize, radius: 56f);
         var bar = root.AddBehaviour<Booster>();
         var bar0 = -(BoosterCatalogue.Bar.Count - 1) / 2f;

@@ -1,5 +1,5 @@
-using System.Numerics;
 using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Scenes;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
@@ -10,17 +10,12 @@ public sealed class PauseButton : Behaviour, IBackInterceptor
 {
     public const string TextKey = "Settings_Title";
 
-    private static readonly Vector2 ButtonSize = new(240f, 100f);
-
-    // Above the booster bar (which takes the bottom 270 canvas pixels) and below a nine-row board.
-    private static readonly Vector2 FromBottomLeft = new(150f, 345f);
 
     public static PauseButton Create(SceneObject canvas)
     {
-        var button = UIWidgets.Button(canvas, "Settings", LocalizedUtil.t(TextKey), ButtonSize, ButtonStyle.Blue);
-        var pin = button.Owner.AddBehaviour<CanvasAnchor>();
-        pin.anchor = AnchorPoint.BottomLeft;
-        pin.offset = FromBottomLeft;
+        var button = UIWidgets.Button(canvas, "Settings", LocalizedUtil.t(TextKey), PlayLayout.SettingsSize, ButtonStyle.Blue);
+        button.Owner.AddBehaviour<CanvasAnchor>();
+        button.Owner.AddBehaviour(new PlayLayoutPin { Slot = PlayLayoutSlot.Settings });
         var pause = button.Owner.AddBehaviour<PauseButton>();
         button.AddListener(pause.OnClick);
         UIRoot.Ensure(canvas.Context).AddBackInterceptor(pause);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CookieCascade.Game.Client;
 using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Scenes;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
@@ -29,6 +30,7 @@ public sealed class SkipSettlementBtn : Behaviour
         var pin = button.Owner.AddBehaviour<CanvasAnchor>();
         pin.anchor = AnchorPoint.Bottom;
         pin.offset = new Vector2(0f, 160f);
+        button.Owner.AddBehaviour(new PlayLayoutPin { Slot = PlayLayoutSlot.BoosterBar, FollowY = false });
         var skip = button.Owner.AddBehaviour<SkipSettlementBtn>();
         skip.jumpGameBtn = button.Owner;
         skip.bottom = canvas.Find(BoosterBar.Name);

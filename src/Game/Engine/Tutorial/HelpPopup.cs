@@ -38,7 +38,8 @@ public sealed class HelpPopup : Behaviour
 
     protected override void Start()
     {
-        var scale = Context.Camera.OrthographicSize == SmallScreenCameraSize ? SmallScreenScale : 1f;
+        var viewport = Context.Camera.Viewport;
+        var scale = Board.OrthographicSizeFor((int)viewport.Width, (int)viewport.Height) == SmallScreenCameraSize ? SmallScreenScale : 1f;
         Owner.LocalScale = new Vector3(scale);
         if (marks is not null) marks.LocalScale = new Vector3(1f / scale);
         if (arrow is null || !HelpSteps.BobbingArrowLevels.Contains(level)) return;
