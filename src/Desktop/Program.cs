@@ -29,11 +29,10 @@ internal static class Program
             return ExitCodes.Ok;
         }
 
-        var dataRoot = DataLocator.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(DataLocator.EnvironmentVariable));
+        var dataRoot = DataLocator.ForThisProgram();
         if (dataRoot is null)
         {
-            StandardStreams.Error.WriteLine(
-                $"Cannot find the game data: no 'data/Resources' folder above {AppContext.BaseDirectory}. Set {DataLocator.EnvironmentVariable} to the data folder.");
+            StandardStreams.Error.WriteLine(DataLocator.MissingMessage);
             return ExitCodes.Failure;
         }
 

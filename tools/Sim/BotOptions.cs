@@ -25,7 +25,7 @@ public sealed record BotOptions(int Attempts, ulong Seed, BotPolicy Policy, int 
 
     /// <summary>The shipped resource folder, where level numbers are looked up.</summary>
     public static string? ResourceRoot() =>
-        DataLocator.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(DataLocator.EnvironmentVariable)) is { } data
+        DataLocator.ForThisProgram() is { } data
             ? Path.Combine(data, "Resources")
             : null;
 }

@@ -1,3 +1,5 @@
+using CookieCascade.Game.Hosting;
+
 namespace CookieCascade.Sim;
 
 /// <summary>The verbs of tools/Sim and the dispatch to them.</summary>
@@ -18,6 +20,12 @@ public static class SimCommands
         if (command is null)
         {
             error.WriteLine($"Unknown command '{args[0]}'. Run with --help to list the commands.");
+            return 2;
+        }
+        // Every command plays or reads the shipped data; without it the engine could not start.
+        if (DataLocator.ForThisProgram() is null)
+        {
+            error.WriteLine(DataLocator.MissingMessage);
             return 2;
         }
         return command.Run(args.Skip(1).ToArray(), output, error);

@@ -21,4 +21,11 @@ public static class DataLocator
         }
         return null;
     }
+
+    /// <summary>The shipped data folder for this executable (the variable, else above it), or null.</summary>
+    public static string? ForThisProgram() => Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    /// <summary>What to tell the user when <see cref="ForThisProgram"/> found nothing.</summary>
+    public static string MissingMessage =>
+        $"Cannot find the game data: no 'data/Resources' folder above {AppContext.BaseDirectory}. Set {EnvironmentVariable} to the data folder.";
 }

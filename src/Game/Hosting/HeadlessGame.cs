@@ -22,8 +22,8 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null, IWallClock? wallClock = null, bool effects = false)
     {
         var resources = resourceRoot ?? Path.Combine(
-            DataLocator.Find(AppContext.BaseDirectory, Environment.GetEnvironmentVariable(DataLocator.EnvironmentVariable))
-            ?? throw new InvalidOperationException("No 'data/Resources' folder found above " + AppContext.BaseDirectory), "Resources");
+            DataLocator.ForThisProgram()
+            ?? throw new InvalidOperationException(DataLocator.MissingMessage), "Resources");
         Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder, WallClock = wallClock, Effects = effects });
         GameScenes.Register(Context);
         Context.TryRegisterSingleton(ClientOverrides);

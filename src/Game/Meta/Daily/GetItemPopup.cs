@@ -56,6 +56,9 @@ public sealed partial class GetItemPopup : Behaviour, IBusy
 
     public int page { get; private set; }
 
+    /// <summary>Whether this popup offers to double its rewards (the static <see cref="showAd"/> is only the next one's).</summary>
+    public bool OffersDouble => offerDouble;
+
     /// <summary>Tiles in flight, or the double offer still coming in.</summary>
     public bool IsBusy => flying > 0 || offer is { IsDone: false };
 

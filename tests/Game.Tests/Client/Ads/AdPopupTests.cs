@@ -38,9 +38,8 @@ public class AdPopupTests
         Assert.Equal(coins + (watched ? WatchAdPopup.Coins : 0), world.Data.GetPlayerCoin());
         Assert.Equal(watched, Popup(world, "WatchAdPopup") is null);
         // Watched, the coins are paid through the reward popup, without its double offer.
-        Assert.Equal(watched, world.Popup<GetItemPopup>() is { } reward && reward.Granted.SequenceEqual([(RewardType.PlayCoin, WatchAdPopup.Coins)]));
-        if (watched) Assert.False(GetItemPopup.showAd);
-        else Assert.Equal(LocalizedUtil.t(KivAds.NotCompleteKey), world.Tip);
+        Assert.Equal(watched, world.Popup<GetItemPopup>() is { OffersDouble: false } reward && reward.Granted.SequenceEqual([(RewardType.PlayCoin, WatchAdPopup.Coins)]));
+        if (!watched) Assert.Equal(LocalizedUtil.t(KivAds.NotCompleteKey), world.Tip);
     }
 
     [Theory]

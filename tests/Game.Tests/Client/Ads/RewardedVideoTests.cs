@@ -104,8 +104,9 @@ public class RewardedVideoTests
         world.Host.RunFrame();
 
         Assert.Equal(coins + MapScene.MapAdCoins, world.Data.GetPlayerCoin());
-        Assert.Equal([(RewardType.PlayCoin, MapScene.MapAdCoins)], world.Popup<GetItemPopup>()!.Granted);
-        Assert.True(GetItemPopup.showAd);
+        var reward = world.Popup<GetItemPopup>()!;
+        Assert.Equal([(RewardType.PlayCoin, MapScene.MapAdCoins)], reward.Granted);
+        Assert.True(reward.OffersDouble);
         Assert.False(world.Map.adBtn.ActiveSelf);
         Assert.False(world.Data.GetMapAdStatus());
         world.Host.RunFor(GameData.MapAdIntervalSeconds - 1);
