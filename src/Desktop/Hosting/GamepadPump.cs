@@ -23,7 +23,9 @@ internal sealed class GamepadPump(Input input, Func<GamePadState> poll)
         (Buttons.A, Key.Enter), (Buttons.B, Key.Escape), (Buttons.Start, Key.Escape),
     ];
 
+    // Two sets swapped each frame, so polling allocates nothing, pad or no pad.
     private HashSet<Key> held = [];
+    private HashSet<Key> now = [];
     private Key? stick;
     private bool connected;
 
@@ -41,16 +43,16 @@ internal sealed class GamepadPump(Input input, Func<GamePadState> poll)
     public void Pump()
     {
         var state = poll();
+        now.Clear();
         if (!state.IsConnected)
         {
             if (connected) Log.Info("The game pad was disconnected.");
             connected = false;
             stick = null;
-            Apply([]);
+            Apply();
             return;
         }
         stick = StickDirection(state.ThumbSticks.Left, stick);
-        var now = new HashSet<Key>();
         foreach (var (button, game) in ButtonMap)
             if (state.IsButtonDown(button)) now.Add(game);
         if (stick is { } direction) now.Add(direction);
@@ -59,17 +61,19 @@ internal sealed class GamepadPump(Input input, Func<GamePadState> poll)
             // A pad plugged in with a button held does not press it: only changes from here on count.
             Log.Info("A game pad is connected: the D-pad or left stick moves, A chooses, B goes back.");
             connected = true;
-            held = now;
+            (held, now) = (now, held);
             return;
         }
-        Apply(now);
+        Apply();
     }
 
-    private void Apply(HashSet<Key> now)
+    private void Apply()
     {
-        foreach (var key in held.Except(now)) input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
-        foreach (var key in now.Except(held)) input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
-        held = now;
+        foreach (var key in held)
+            if (!now.Contains(key)) input.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        foreach (var key in now)
+            if (!held.Contains(key)) input.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        (held, now) = (now, held);
     }
 
     // The stronger axis decides, so a diagonal push is one arrow; y points up on a stick.
