@@ -42,7 +42,7 @@ public sealed class MetaCommand : ISimCommand
         try
         {
             using var session = MetaSession.Start(held.Path, now, (ulong)seed, video, error);
-            return session is null ? ExitCodes.Failed : Play(session, script, output, error);
+            return session is null ? ExitCodes.Failed : Play(session, parsed.Text("--script"), script, output, error);
         }
         finally
         {
@@ -51,7 +51,7 @@ public sealed class MetaCommand : ISimCommand
         }
     }
 
-    private static int Play(MetaSession session, IReadOnlyList<MetaAction> script, TextWriter output, TextWriter error)
+    private static int Play(MetaSession session, string? scriptPath, IReadOnlyList<MetaAction> script, TextWriter output, TextWriter error)
     {
         if (!session.Settle())
         {
@@ -65,7 +65,7 @@ public sealed class MetaCommand : ISimCommand
             switch (action.Kind)
             {
                 case MetaActionKind.Press when !session.Press(action.Name):
-                    error.WriteLine($"line {action.Line}: no active, visible button named '{action.Name}'");
+                    error.WriteLine($"{scriptPath}: line {action.Line}: no active, visible button named '{action.Name}'");
                     return ExitCodes.BadInput;
                 case MetaActionKind.Wait: session.Wait(action.Seconds); break;
                 case MetaActionKind.Key: session.Key(action.Key); break;
