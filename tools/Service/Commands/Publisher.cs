@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using CookieCascade.Runtime;
 using CookieCascade.Service.Store;
 using CookieCascade.Service.Web;
 
@@ -25,8 +26,16 @@ public static class Publisher
             var relative = Path.GetRelativePath(dir, path).Replace(Path.DirectorySeparatorChar, '/');
             var name = PatchNames.FromResourcePath(relative);
             if (!PatchNames.IsSafe(name)) throw new ArgumentException($"'{relative}' does not make a safe patch name");
-            if (new FileInfo(path).Length > MaxFileBytes) throw new ArgumentException($"'{relative}' is larger than {MaxFileBytes} bytes");
-            var content = await File.ReadAllBytesAsync(path);
+            byte[] content;
+            try
+            {
+                // A FIFO or device in the folder would block or never end; a huge file is refused before it is read.
+                content = BoundedFile.ReadBytes(path, MaxFileBytes);
+            }
+            catch (InputFileException e)
+            {
+                throw new ArgumentException($"'{relative}': {e.Message}");
+            }
             var md5 = Convert.ToHexStringLower(MD5.HashData(content));
             var size = Math.Round(content.Length / 1024.0, 2);
             if (previous?.Patches.TryGetValue(name, out var old) == true && string.Equals(old.MD5, md5, StringComparison.OrdinalIgnoreCase))
