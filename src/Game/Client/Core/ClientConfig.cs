@@ -68,12 +68,7 @@ public sealed class ClientConfig
         string text;
         try
         {
-            if (new FileInfo(file).Length > MaxFileBytes)
-            {
-                Runtime.Log.Error($"{FileName} is larger than {MaxFileBytes} bytes; the client configuration takes its defaults.");
-                return null;
-            }
-            text = File.ReadAllText(file);
+            text = BoundedFile.ReadText(file, MaxFileBytes);
         }
         catch (IOException e)
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using CookieCascade.Runtime;
 
 namespace KivPlugin.RPC;
 
@@ -63,6 +64,12 @@ public sealed class AESFileUtil
         base64 = null;
         try
         {
+            // A FIFO or device would block the read or never end.
+            if (PathKinds.Of(path) is PathKind.Special or PathKind.Directory)
+            {
+                error = $"{path} is not a regular file.";
+                return false;
+            }
             var info = new FileInfo(path);
             if (!info.Exists)
             {

@@ -42,7 +42,7 @@ public sealed partial class ResManager
     /// <summary>The cached body, or null when none is kept (or it is over the limit).</summary>
     public byte[]? LoadAsset(string dir, string url)
     {
-        if (AssetFile(dir, url) is not { } file || !File.Exists(file) || new FileInfo(file).Length > MaxAssetBytes) return null;
+        if (AssetFile(dir, url) is not { } file || PathKinds.Of(file) != PathKind.RegularFile || new FileInfo(file).Length > MaxAssetBytes) return null;
         return File.ReadAllBytes(file);
     }
 

@@ -1,3 +1,4 @@
+using CookieCascade.Runtime;
 using KivPlugin.Localization;
 
 namespace CookieCascade.Game.Client.Update;
@@ -71,11 +72,15 @@ public sealed partial class ResManager
         });
     }
 
-    /// <summary>The bytes of a read-only application file ("language.txt"), or of its downloaded replacement; null when neither exists.</summary>
+    /// <summary>
+    /// The bytes of a read-only application file ("language.txt"), or of its downloaded replacement; null when neither
+    /// exists or the file is not a regular one no bigger than a download may be.
+    /// </summary>
     public byte[]? LoadStreamingAsset(string path)
     {
         var file = DownloadedFiles.GetValueOrDefault(PatchName.FromPath(path)) ?? StreamingAssets.FindFile(path);
-        return file is null ? null : File.ReadAllBytes(file);
+        if (file is null || PathKinds.Of(file) != PathKind.RegularFile || new FileInfo(file).Length > HttpManager.MaxDownloadBytes) return null;
+        return File.ReadAllBytes(file);
     }
 
     public void LoadStreamingAssetAsync(string path, Action<byte[]?> onDone) =>

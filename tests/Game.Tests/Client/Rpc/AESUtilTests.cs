@@ -153,6 +153,11 @@ public class AESUtilTests
             using (var big = File.Create(text)) big.SetLength(AESFileUtil.MaxFileBytes + 1);
             Assert.False(files.TryReadText(text, out _, out var tooBig));
             Assert.Contains("over the limit", tooBig);
+            // A FIFO would block the read until a writer came.
+            var fifo = Path.Combine(folder, "pipe.txt");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
+            Assert.False(files.TryReadText(fifo, out _, out var notFile));
+            Assert.Contains("not a regular file", notFile);
         }
         finally
         {
