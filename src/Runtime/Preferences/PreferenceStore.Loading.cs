@@ -123,7 +123,8 @@ public sealed partial class PreferenceStore
             using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return ("the top level is not an object", dropped);
-            if (!root.TryGetProperty("entries", out var values) || values.ValueKind != JsonValueKind.Object)
+            var (found, badName) = FindEntries(root);
+            if (found is not { ValueKind: JsonValueKind.Object } values)
                 return ("no \"entries\" object", dropped);
             foreach (var entry in values.EnumerateObject())
             {
@@ -140,6 +141,7 @@ public sealed partial class PreferenceStore
                 }
                 dropped.Add(name ?? "(a name that is not text)");
             }
+            if (badName && dropped.Count == 0) return ("a name at the top level is not text", dropped);
         }
         catch (JsonException e)
         {
@@ -147,6 +149,26 @@ public sealed partial class PreferenceStore
             return ($"not JSON: {ErrorText.Of(e)}", []);
         }
         return (dropped.Count == 0 ? null : "some entries do not read", dropped);
+    }
+
+    // Looked up by walking the members: a name with half a surrogate pair throws from a lookup by name.
+    // As that lookup did, the last "entries" stands.
+    private static (JsonElement? Entries, bool BadName) FindEntries(JsonElement root)
+    {
+        JsonElement? found = null;
+        var badName = false;
+        foreach (var member in root.EnumerateObject())
+        {
+            try
+            {
+                if (member.Name == "entries") found = member.Value;
+            }
+            catch (InvalidOperationException)
+            {
+                badName = true;
+            }
+        }
+        return (found, badName);
     }
 
     private static PreferenceValue? ReadEntry(JsonProperty entry)

@@ -12,6 +12,8 @@ public class PreferenceStoreFuzzFindingsTests
     // Half a surrogate pair, escaped: valid JSON whose text does not read, in a value and in a name.
     [InlineData("{\"version\":1,\"entries\":{\"level\":{\"i\":1},\"name\":{\"s\":\"a\\ud800b\"}}}", 1)]
     [InlineData("{\"version\":1,\"entries\":{\"level\":{\"i\":1},\"x\\udc00\":{\"i\":2}}}", 1)]
+    // ... and in a name beside "entries", which threw from the lookup of "entries" itself.
+    [InlineData("{\"version\":1,\"entr\\ud800ies\":{},\"entries\":{\"level\":{\"i\":1}}}", 1)]
     public void A_damaged_file_found_by_fuzzing_is_set_aside_keeping_what_reads(string damaged, int kept)
     {
         using var dir = new TempFolder();
