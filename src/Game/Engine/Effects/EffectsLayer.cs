@@ -30,6 +30,7 @@ public sealed partial class EffectsLayer : Behaviour
 
     private readonly Rng looks = new(0x5EEDF00DUL);
     private ParticlePool pool = null!;
+    private Board? board;
 
     /// <summary>Whether shakes and flashes give way to soft fades, read when each effect is made.</summary>
     public bool ReducedMotion => MotionPrefs.IsReduced(Context);
@@ -42,7 +43,8 @@ public sealed partial class EffectsLayer : Behaviour
     protected override void Start()
     {
         // Nothing flies outside the board's frame: the board is centred on its object.
-        if (Owner.GetBehaviour<Board>() is not { } board) return;
+        board = Owner.GetBehaviour<Board>();
+        if (board is null) return;
         var level = board.Level;
         var half = new Vector2(level.column, level.row) * (Board.CellSize / 2f);
         pool.Frame = (-half, half);
@@ -70,6 +72,7 @@ public sealed partial class EffectsLayer : Behaviour
             crumb.Spin = looks.Range(-540f, 540f);
             crumb.StartScale = 1f;
             crumb.EndScale = 0.4f;
+            crumb.Contained = true;
         }
         Sparkles(at, 1, Gold, 0.6f);
     }
@@ -86,6 +89,7 @@ public sealed partial class EffectsLayer : Behaviour
         flash.StartAlpha = strength;
         flash.StartScale = 1f;
         flash.EndScale = 1.15f;
+        ClipAtTopEdge(flash);
     }
 
     /// <summary>A ring of light growing from a point to the given diameter.</summary>
@@ -94,7 +98,11 @@ public sealed partial class EffectsLayer : Behaviour
         ref var ring = ref Take(RingSprite, at, new Vector2(RingArtSize, RingArtSize), tint, life);
         ring.StartScale = 0.2f;
         ring.EndScale = diameter / RingArtSize;
+        ClipAtTopEdge(ring);
     }
+
+    // Upright shapes that grow past a top-row cell are cut at the board's top edge, as entering pieces are.
+    private void ClipAtTopEdge(in Particle particle) => particle.Shape.ClipAbove = board?.TopEdgeY();
 
     /// <summary>A bright beam from one point to another, fading fast.</summary>
     public void Beam(Vector3 from, Vector3 to, Color tint, float life = 0.3f)

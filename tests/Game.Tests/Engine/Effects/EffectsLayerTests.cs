@@ -78,4 +78,33 @@ public class EffectsLayerTests
         // At up to 20 units a second every particle is out of a 2 x 2 frame within half a second, long before its life.
         Assert.Equal(0, pool.LiveCount);
     }
+
+    [Fact]
+    public void Crumbs_of_an_edge_cell_stay_wholly_inside_the_board_and_a_ring_there_is_cut_at_its_top_edge()
+    {
+        using var f = new BoardFixture(new LevelGrid(BoardFixture.Quiet(5, 5)), effects: true);
+        var fx = f.Board.Fx!;
+        var half = 5 * Game.Engine.Board.CellSize / 2f;
+        var fxShapes = f.Board.Owner.Children.Where(c => c.Name == "fx").ToList();
+        foreach (var (i, j) in new[] { (0, 2), (0, 0), (4, 4) })
+            fx.Crumbs(3, f.Board.GetNode(i, j)!.item!.Owner.Position, 10);
+
+        var seen = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            f.Game.Host.RunFrame();
+            foreach (var shape in fxShapes.Where(s => s.ActiveSelf))
+            {
+                // Half the diagonal: the crumbs spin.
+                var reach = MathF.Max(shape.SpriteSize!.Value.X, shape.SpriteSize.Value.Y) * shape.LocalScale.X * MathF.Sqrt(2f) / 2f;
+                var at = shape.LocalPosition;
+                Assert.True(MathF.Abs(at.X) + reach <= half + 1e-4f && MathF.Abs(at.Y) + reach <= half + 1e-4f, $"a crumb at {at} crosses the edge");
+                seen++;
+            }
+        }
+        Assert.True(seen > 100, "too few crumbs were alive to judge");
+
+        fx.Ring(f.Board.GetNode(0, 2)!.item!.Owner.Position, 3f, Color.White);
+        Assert.Contains(fxShapes, s => s.ActiveSelf && s.ClipAbove == f.Board.TopEdgeY());
+    }
 }
