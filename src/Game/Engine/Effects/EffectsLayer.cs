@@ -112,6 +112,7 @@ public sealed partial class EffectsLayer : Behaviour
         ref var beam = ref Take(BeamSprite, (from + to) / 2f, new Vector2(0.32f, length), tint, life);
         beam.Shape.LocalRotation = MathF.Atan2(span.Y, span.X) * (180f / MathF.PI) - 90f;
         beam.KeepScale = true;
+        if (ReducedMotion) beam.StartAlpha = beam.Shape.Alpha = BoardEffects.ReducedBeamAlpha;
     }
 
     /// <summary>Shakes the board unless the player asked for reduced motion.</summary>

@@ -107,4 +107,61 @@ public class EffectsLayerTests
         fx.Ring(f.Board.GetNode(0, 2)!.item!.Owner.Position, 3f, Color.White);
         Assert.Contains(fxShapes, s => s.ActiveSelf && s.ClipAbove == f.Board.TopEdgeY());
     }
+
+    // A row breaker in a run ready to fire, and a rainbow beside a blue cookie.
+    private static readonly string BeamsBoard = BoardFixture.Quiet(6, 6, (2, 0, "r"), (2, 1, "r"), (2, 2, "r-"), (4, 4, "*"));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void With_reduced_motion_beams_are_soft_and_nothing_flashes_shakes_or_wobbles(int reduced)
+    {
+        using var f = new BoardFixture(new LevelGrid(BeamsBoard), settings: c => c.showHint = true, effects: true);
+        var context = f.Game.Context;
+        context.Preferences.SetInt(MotionPrefs.ReducedMotion, reduced);
+        var (brightestBeam, flashes, shook) = (0f, 0, false);
+        void Watch(double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += 1.0 / 60.0)
+            {
+                f.Game.Host.RunFrame();
+                foreach (var o in f.Board.Owner.Children.Where(c => c.ActiveSelf))
+                {
+                    if (o.Sprite is { } art && (art.Contains("beam") || art.Contains("lightning"))) brightestBeam = MathF.Max(brightestBeam, o.Alpha);
+                    if (o.Sprite == "Prefabs/Effects/flash" && o.Tint == Color.White) flashes++;
+                }
+                shook |= context.Tweens.IsTweening(f.Board.Owner);
+            }
+        }
+
+        f.Board.FindMatches();
+        Watch(2);
+        f.Game.Swap(4, 4, SWAP_DIRECTION.LEFT);
+        Watch(3);
+
+        Assert.True(brightestBeam > 0f, "no beam was drawn");
+        if (reduced == 1)
+        {
+            Assert.True(brightestBeam <= BoardEffects.ReducedBeamAlpha + 1e-3f, $"a beam flared to {brightestBeam}");
+            Assert.Equal(0, flashes);
+            Assert.False(shook);
+        }
+        else
+        {
+            Assert.True(brightestBeam > BoardEffects.ReducedBeamAlpha, "beams are soft without reduced motion");
+            Assert.True(flashes > 0, "the rainbow made no flash");
+        }
+
+        // The idle hint: its pieces wobble only when motion is not reduced.
+        Assert.True(f.Game.Settle());
+        var (hinted, wobbled) = (false, false);
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            f.Game.Host.RunFrame();
+            hinted |= f.Board.hintItems.Count > 0;
+            wobbled |= f.Board.hintItems.Any(p => context.Tweens.IsTweening(p.Owner));
+        }
+        Assert.True(hinted, "no hint was shown");
+        Assert.Equal(reduced == 0, wobbled);
+    }
 }
