@@ -42,6 +42,28 @@ public static class HelpLessons
         return lesson.Patch ? PatchAround(board, first, lesson.Holds) : [first];
     }
 
+    /// <summary>The cells of the runs the swap of these two cells lines up, the two included, so the light shows the line it makes.</summary>
+    public static IReadOnlyList<Node> SwapAndItsRuns(Board board, Node first, Node second)
+    {
+        var cells = new List<Node> { first, second };
+        if (first.item is not { } a || second.item is not { } b) return cells;
+        // Each piece's colour after the swap.
+        int ColourAfter(Node n) => n == first ? b.color : n == second ? a.color : n.item is { } piece && piece.IsCookie() ? piece.color : -1;
+        foreach (var (moved, colour) in new[] { (second, a.color), (first, b.color) })
+        {
+            if (colour <= 0) continue;
+            foreach (var (di, dj) in new[] { (0, 1), (1, 0) })
+            {
+                var run = new List<Node> { moved };
+                foreach (var sign in new[] { -1, 1 })
+                    for (var k = 1; board.GetNode(moved.i + sign * k * di, moved.j + sign * k * dj) is { } next && ColourAfter(next) == colour; k++)
+                        run.Add(next);
+                if (run.Count >= 3) cells.AddRange(run.Where(n => !cells.Contains(n)));
+            }
+        }
+        return cells;
+    }
+
     private static Node? FirstHolding(Board board, CellLesson lesson)
     {
         for (var i = 0; i < board.Level.row; i++)

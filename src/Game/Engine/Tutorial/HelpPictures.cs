@@ -87,9 +87,14 @@ public static class HelpPictures
         {
             var columns = board.Level.column;
             if (TutorialMoves.TryGet(level, stepShown, out var move)
-                && CellOnCanvas(context, board, move.FirstCell / columns, move.FirstCell % columns) is { } first
-                && CellOnCanvas(context, board, move.SecondCell / columns, move.SecondCell % columns) is { } second)
-                return new HelpTarget(first.Centre, [first.Centre, second.Centre], first.Side, IsSwap: true);
+                && board.GetNode(move.FirstCell / columns, move.FirstCell % columns) is { } firstNode
+                && board.GetNode(move.SecondCell / columns, move.SecondCell % columns) is { } secondNode)
+            {
+                // The swap's two cells first (the hand drags from one to the other), then the line it makes.
+                var lit = HelpLessons.SwapAndItsRuns(board, firstNode, secondNode).Select(n => CellOnCanvas(context, board, n.i, n.j))
+                    .OfType<(Vector2 Centre, float Side)>().ToList();
+                if (lit.Count >= 2) return new HelpTarget(lit[0].Centre, lit.Select(c => c.Centre).ToList(), lit[0].Side, IsSwap: true);
+            }
             var named = HelpLessons.NamedCells(board, level, picture).Select(n => CellOnCanvas(context, board, n.i, n.j)).OfType<(Vector2 Centre, float Side)>().ToList();
             if (named.Count > 0) return new HelpTarget(named[0].Centre, named.Select(c => c.Centre).ToList(), named[0].Side, IsSwap: false);
         }

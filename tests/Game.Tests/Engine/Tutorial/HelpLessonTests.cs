@@ -93,6 +93,15 @@ public class HelpLessonTests
                     Assert.True(swap.Holds(a, b), $"{where}: the taught swap is not {swap.What}");
                     Assert.Equal(HelpSpotlight.HandName, pointer?.Name);
                     Assert.All(new[] { a, b }, n => Assert.True(IsLit(game, n), $"{where}: {n} is dimmed"));
+                    // The line the swap makes is lit too, and the hand keeps off every lit piece all along its drag.
+                    var lit = AllCells(game).Where(n => IsLit(game, n)).ToList();
+                    // (Two specials swapped together make no line.)
+                    if (!(IsSpecial(a) && IsSpecial(b))) Assert.True(lit.Count >= 4, $"{where}: only {lit.Count} cells are lit, not the swap and its line");
+                    for (var t = 0; t < 13; t++)
+                    {
+                        Assert.DoesNotContain(lit, n => CellBox(game, n).Overlaps(Box(pointer!)));
+                        game.Host.RunFor(0.1);
+                    }
                     break;
                 case CellsHolding cells:
                     var aimed = AimedCell(game, pointer);
@@ -187,6 +196,10 @@ public class HelpLessonTests
         Path.Combine(RepoPaths.Resources, "Levels", $"Level_{(level + 49) / 50 * 50}", $"{level}.json");
 
     private static Node NodeOf(HeadlessGame game, int order) => game.Board.GetNode(order / game.Board.Level.column, order % game.Board.Level.column)!;
+
+    private static IEnumerable<Node> AllCells(HeadlessGame game) =>
+        Enumerable.Range(0, game.Board.Level.row).SelectMany(i => Enumerable.Range(0, game.Board.Level.column).Select(j => game.Board.GetNode(i, j)))
+            .OfType<Node>().Where(n => n.item is not null);
 
     private static bool IsBomb(Node n) => n.item is { } item && Item.IsBombBreaker(item.type);
 
