@@ -173,6 +173,10 @@ public static class HelpPictures
         // board's cursor; the back key leaves the lesson alone.
         if (next is not null)
             root.AddBehaviour(new Popup { animated = false, onBack = () => { }, defaultFocus = next.Owner.GetBehaviour<Focusable>() });
+        // The last picture holds the keys too, so Enter presses "Got it" and the back key closes it; a mouse player
+        // may still swap on the board, which puts the picture away.
+        else if (lastPicture && onPlay)
+            root.AddBehaviour(new Popup { animated = false, onBack = skip.Click, defaultFocus = skip.Owner.GetBehaviour<Focusable>() });
         mask.AddBehaviour<HelpMask>().popup = popup;
         skip.onPressChanged = down => (down ? (Action)popup.SkipButtonDown : popup.MaskUp)();
         skip.AddListener(popup.SkipButtonUp);
