@@ -90,6 +90,8 @@ public static class HelpPictures
                 && board.GetNode(move.FirstCell / columns, move.FirstCell % columns) is { } firstNode
                 && board.GetNode(move.SecondCell / columns, move.SecondCell % columns) is { } secondNode)
             {
+                // A keyboard player starts from the taught cookie, lit and in plain sight.
+                board.PlaceCursor(firstNode.i, firstNode.j);
                 // The swap's two cells first (the hand drags from one to the other), then the line it makes.
                 var lit = HelpLessons.SwapAndItsRuns(board, firstNode, secondNode).Select(n => CellOnCanvas(context, board, n.i, n.j))
                     .OfType<(Vector2 Centre, float Side)>().ToList();

@@ -92,6 +92,7 @@ public class HelpLessonTests
                     var (a, b) = (NodeOf(game, move.FirstCell), NodeOf(game, move.SecondCell));
                     Assert.True(swap.Holds(a, b), $"{where}: the taught swap is not {swap.What}");
                     Assert.Equal(HelpSpotlight.HandName, pointer?.Name);
+                    Assert.True((a.i, a.j) == (game.Board.cursorRow, game.Board.cursorColumn), $"{where}: the keyboard cursor is not on the taught cookie");
                     Assert.All(new[] { a, b }, n => Assert.True(IsLit(game, n), $"{where}: {n} is dimmed"));
                     // The line the swap makes is lit too, and the hand keeps off every lit piece all along its drag.
                     var lit = AllCells(game).Where(n => IsLit(game, n)).ToList();

@@ -87,9 +87,8 @@ public class HelpTests
         game.Host.TapKey(Key.Enter);
         Assert.Equal("Level 1 Step 2", Help.current?.Name);
 
-        // The second picture leaves the board free: the cursor walks from the middle to the taught cell and swaps.
-        game.Host.TapKey(Key.Up);
-        game.Host.TapKey(Key.Up);
+        // The second picture leaves the board free, with the cursor already on the taught cookie.
+        Assert.Equal((1, 3), (game.Board.cursorRow, game.Board.cursorColumn));
         game.Host.TapKey(Key.Enter);
         game.Host.TapKey(Key.Down);
         Assert.True(game.Settle());
@@ -106,7 +105,7 @@ public class HelpTests
         using var game = new HeadlessGame(1, RepoPaths.Resources);
         game.OpenLevel(1);
         // Next, then the taught swap with the cursor, the keys alone.
-        foreach (var k in new[] { Key.Enter, Key.Enter, Key.Up, Key.Up, Key.Enter, Key.Down }) game.Host.TapKey(k);
+        foreach (var k in new[] { Key.Enter, Key.Enter, Key.Enter, Key.Down }) game.Host.TapKey(k);
         Assert.True(game.Settle());
         Assert.Equal("Level 1 Step 3", Help.current?.Name);
 
