@@ -28,6 +28,8 @@ public static class BoardEffects
         board.Fx?.Crumbs(color, position);
         var burst = Spawn(board, ExplosionPrefab + ItemLook.ColorName(color), position);
         if (burst is null) return;
+        // Cut at the board's top edge, as entering pieces are, so a top-row burst never covers the frame.
+        burst.ClipAbove = board.TopEdgeY();
         burst.ScaleTo(1.6f, BurstTime).SetEase(Ease.OutQuad);
         FadeAndRemove(burst, BurstTime);
     }

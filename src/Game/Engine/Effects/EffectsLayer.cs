@@ -17,6 +17,7 @@ public sealed partial class EffectsLayer : Behaviour
     private const string RingSprite = "Prefabs/Effects/bomb_ring";
     private const string BeamSprite = "Prefabs/Effects/lightning";
     private const float RingArtSize = 1.92f;
+    private const float FlashGrowth = 1.15f;
     private const int OrderAbovePieces = BoardLayers.Effect + 2;
 
     // Crumb hues in the order of the cookie colours (blue, green, orange, purple, red, yellow).
@@ -85,11 +86,16 @@ public sealed partial class EffectsLayer : Behaviour
     public void Flash(Vector3 at, float size, float strength = 0.85f)
     {
         if (ReducedMotion) return;
-        ref var flash = ref Take(CrumbSprite, at, new Vector2(size, size), Color.White, 0.1f);
+        // The square is cut to the board, so a flash at an edge cell lights no more than the cells.
+        var centre = Owner.InverseTransformPoint(at);
+        var (min, max) = (new Vector2(centre.X, centre.Y) - new Vector2(size * FlashGrowth / 2f), new Vector2(centre.X, centre.Y) + new Vector2(size * FlashGrowth / 2f));
+        if (pool.Frame is var (frameMin, frameMax)) (min, max) = (Vector2.Max(min, frameMin), Vector2.Min(max, frameMax));
+        if (max.X <= min.X || max.Y <= min.Y) return;
+        var middle = (min + max) / 2f;
+        ref var flash = ref Take(CrumbSprite, Owner.TransformPoint(new Vector3(middle, 0f)), (max - min) / FlashGrowth, Color.White, 0.1f);
         flash.StartAlpha = strength;
         flash.StartScale = 1f;
-        flash.EndScale = 1.15f;
-        ClipAtTopEdge(flash);
+        flash.EndScale = FlashGrowth;
     }
 
     /// <summary>A ring of light growing from a point to the given diameter.</summary>

@@ -106,6 +106,16 @@ public class EffectsLayerTests
 
         fx.Ring(f.Board.GetNode(0, 2)!.item!.Owner.Position, 3f, Color.White);
         Assert.Contains(fxShapes, s => s.ActiveSelf && s.ClipAbove == f.Board.TopEdgeY());
+
+        // A bomb's flash in a corner lights the cells only, however far it grows.
+        fx.Flash(f.Board.GetNode(4, 4)!.item!.Owner.Position, 3 * Game.Engine.Board.CellSize);
+        var flash = fxShapes.Single(s => s.ActiveSelf && s.Sprite == "Prefabs/Effects/flash" && s.Tint == Color.White);
+        for (var frame = 0; frame < 6 && flash.ActiveSelf; frame++)
+        {
+            var reach = flash.SpriteSize!.Value * flash.LocalScale.X / 2f;
+            Assert.True(flash.LocalPosition.X + reach.X <= half + 1e-3f && flash.LocalPosition.Y - reach.Y >= -half - 1e-3f, "the flash spills past the corner");
+            f.Game.Host.RunFrame();
+        }
     }
 
     // A row breaker in a run ready to fire, and a rainbow beside a blue cookie.
