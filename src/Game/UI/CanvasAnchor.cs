@@ -17,6 +17,14 @@ public sealed class CanvasAnchor : Behaviour
     /// <summary>The object's box at scale 1; when set, the object is scaled down to fit the safe area.</summary>
     public Vector2? fitSize { get; set; }
 
+    /// <summary>
+    /// The scale (offset included) in a landscape window, where the tall reference canvas is drawn small and the sides
+    /// have room to spare; 1 keeps the portrait size.
+    /// </summary>
+    public float wideScale { get; set; } = 1f;
+
+    private bool widened;
+
     protected override void Awake() => Place();
 
     protected override void Update() => Place();
@@ -24,8 +32,13 @@ public sealed class CanvasAnchor : Behaviour
     public void Place()
     {
         var scale = fitSize is { } design ? CanvasFit.FitScale(Context, design) : 1f;
+        var canvas = Context.Camera.CanvasSize;
+        var wide = wideScale != 1f && canvas.X > canvas.Y;
+        if (wide) scale *= wideScale;
         var at = CanvasFit.AnchorPosition(Context, anchor) + offset * scale;
         Owner.Position = new Vector3(at, Owner.Position.Z);
-        if (fitSize is not null) Owner.LocalScale = new Vector3(scale, scale, 1f);
+        // The scale is left alone in portrait (a pulse may be playing on it) unless it was widened before.
+        if (fitSize is not null || wide || widened) Owner.LocalScale = new Vector3(scale, scale, 1f);
+        widened = wide;
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class FocusNavigator
         return rows.SelectMany(row => row.OrderBy(f => f.Center.X)).ToList();
     }
 
-    private static bool IsInside(SceneObject node, SceneObject ancestor)
+    internal static bool IsInside(SceneObject node, SceneObject ancestor)
     {
         for (var o = node; o is not null; o = o.Parent)
             if (o == ancestor) return true;

@@ -124,7 +124,7 @@ public sealed partial class FocusNavigator
             SetFocus(main);
             return;
         }
-        var order = ReadingOrder(Collect());
+        var order = root.Popups.Top is null && root.TopPage?.tabOrder is { } pageOrder ? pageOrder(Collect()) : ReadingOrder(Collect());
         if (order.Count == 0) return;
         var index = Current is null ? -1 : order.IndexOf(Current);
         // On a page that lends its arrows to the board, "nothing focused" is one stop of the cycle.

@@ -19,6 +19,9 @@ public sealed class UIPage : Behaviour
     /// <summary>Focused first when the page takes the keyboard.</summary>
     public Focusable? defaultFocus { get; set; }
 
+    /// <summary>The order Tab walks this page's controls in (some may be left out); plain reading order when null.</summary>
+    public Func<IReadOnlyList<Focusable>, List<Focusable>>? tabOrder { get; set; }
+
     protected override void Awake()
     {
         root = UIRoot.Ensure(Context);

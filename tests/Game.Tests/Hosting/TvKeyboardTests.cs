@@ -51,8 +51,18 @@ public class TvKeyboardTests
         Assert.Equal("Next", UIRoot.instance!.Focus.Current?.Owner.Name);
         host.TapKey(Key.Enter); // the welcome's next button has the focus already
         Assert.Equal("Level 1 Step 2", Help.instance!.current?.Name);
-        while (host.RunUntil(() => board.KeyboardReady || board.winPopup.PopupExists, HeadlessGame.DefaultSettleSeconds) && !board.winPopup.PopupExists)
+        // The lesson's last picture holds the keys until its "Got it" is pressed.
+        bool GotItUp() => Help.instance is { help: true, current: { Name: "Level 1 Step 3", ActiveInHierarchy: true } };
+        while (host.RunUntil(() => board.KeyboardReady || board.winPopup.PopupExists || GotItUp(), HeadlessGame.DefaultSettleSeconds)
+               && !board.winPopup.PopupExists)
         {
+            if (GotItUp())
+            {
+                host.RunFrame();
+                Assert.Equal("Skip", UIRoot.instance!.Focus.Current?.Owner.Name);
+                host.TapKey(Key.Enter);
+                continue;
+            }
             // The taught swap first, then any swap that makes a run.
             var swap = Help.instance.current?.Name == "Level 1 Step 2" ? new LegalSwap(1, 3, SWAP_DIRECTION.BOTTOM) : SwapFinder.Find(board).First();
             var before = board.moveLeft;

@@ -50,9 +50,11 @@ public static class LayerArt
         var bake = Rgb.Hex("#F2C16B").Mix(Rgb.Hex("#8A4F1C"), (layers - 1) / 2.0);
         const double inset = 4;
         const double size = 96 - 2 * inset;
+        // Only the rim shows round the piece on top, so it is bold: a dark crust with a bright edge inside it.
         doc.Rect(inset, inset, size, size, 12, Style.Outlined(
             doc.Linear(new Pt(0, inset), new Pt(0, 96 - inset), new Stop(0, bake.Lighten(0.2)), new Stop(1, bake.Darken(0.1))),
-            doc.Paint(bake.Darken(0.45)), 2.5));
+            doc.Paint(bake.Darken(0.6)), 5));
+        doc.Rect(inset + 4, inset + 4, size - 8, size - 8, 9, Style.Line(doc.Paint(bake.Lighten(0.45)), 2.5));
         var cells = layers + 2;
         var pitch = (size - 10) / cells;
         var pocket = pitch - 6;

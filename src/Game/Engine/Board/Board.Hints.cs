@@ -75,9 +75,11 @@ public partial class Board
 
         StopWobbles();
         Fx?.ShowHint(hintItems);
+        // With reduced motion the glow alone shows the hint: the pieces do not wobble.
+        var wobble = !MotionPrefs.IsReduced(Context);
         foreach (var piece in hintItems)
         {
-            if (piece.IsDestroyed) continue;
+            if (piece.IsDestroyed || !wobble) continue;
             piece.Owner.ShakeRotation(WobbleSeconds, WobbleDegrees).SetEase(Ease.OutBack).SetId(HintAnimation)
                 .OnComplete(() => OnCompleteShowHint(piece));
         }

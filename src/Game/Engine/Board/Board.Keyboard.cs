@@ -90,6 +90,16 @@ public partial class Board : IBackInterceptor
     }
 
     // Holes are skipped: the cursor jumps to the next cell that can hold a piece, or stays.
+    /// <summary>Puts the cursor on a cell, as a lesson does on the cell it teaches, so the keys start from there.</summary>
+    public void PlaceCursor(int i, int j)
+    {
+        ui ??= ConnectInterface();
+        if (GetNode(i, j) is not { } node || !node.CanStoreItem()) return;
+        DropKeyboardItem();
+        cursorRow = i;
+        cursorColumn = j;
+    }
+
     private void MoveCursor(int di, int dj)
     {
         for (int i = cursorRow + di, j = cursorColumn + dj; GetNode(i, j) is { } node; i += di, j += dj)

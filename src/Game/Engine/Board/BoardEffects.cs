@@ -19,12 +19,17 @@ public static class BoardEffects
     private const float BurstTime = 0.35f;
     private const float BeamTime = 0.3f;
 
+    /// <summary>With reduced motion a beam starts this bright and fades out gently instead of flaring.</summary>
+    public const float ReducedBeamAlpha = 0.45f;
+
     /// <summary>A burst of crumbs in a colour's hue at a position (colours outside 2..6 use blue).</summary>
     public static void CookieExplosion(Board board, int color, Vector3 position)
     {
         board.Fx?.Crumbs(color, position);
         var burst = Spawn(board, ExplosionPrefab + ItemLook.ColorName(color), position);
         if (burst is null) return;
+        // Cut at the board's top edge, as entering pieces are, so a top-row burst never covers the frame.
+        burst.ClipAbove = board.TopEdgeY();
         burst.ScaleTo(1.6f, BurstTime).SetEase(Ease.OutQuad);
         FadeAndRemove(burst, BurstTime);
     }
@@ -38,7 +43,7 @@ public static class BoardEffects
         var beam = Spawn(board, ColumnBeamPrefab, new Vector3(position.X, 0f, 0f));
         if (beam is null) return;
         beam.LocalScale = new Vector3(1f, level.row * Board.CellSize / 2.56f, 1f);
-        FadeAndRemove(beam, BeamTime);
+        FadeBeam(beam);
     }
 
     /// <summary>A beam along a row, over the whole board width.</summary>
@@ -50,7 +55,7 @@ public static class BoardEffects
         var beam = Spawn(board, RowBeamPrefab, new Vector3(0f, position.Y, 0f));
         if (beam is null) return;
         beam.LocalScale = new Vector3(level.column * Board.CellSize / 2.56f, 1f, 1f);
-        FadeAndRemove(beam, BeamTime);
+        FadeBeam(beam);
     }
 
     /// <summary>Both diagonal beams through a position.</summary>
@@ -62,7 +67,7 @@ public static class BoardEffects
             var beam = Spawn(board, XBeamPrefab, position);
             if (beam is null) return;
             beam.LocalScale = new Vector3(reach * mirror, reach, 1f);
-            FadeAndRemove(beam, BeamTime);
+            FadeBeam(beam);
         }
     }
 
@@ -104,6 +109,17 @@ public static class BoardEffects
         effect.SortingLayer = SortingLayers.Effect;
         effect.SortingOrder = BoardLayers.Effect;
         return effect;
+    }
+
+    private static void FadeBeam(SceneObject beam)
+    {
+        if (!MotionPrefs.IsReduced(beam.Context))
+        {
+            FadeAndRemove(beam, BeamTime);
+            return;
+        }
+        beam.Alpha = ReducedBeamAlpha;
+        beam.FadeTo(0f, BeamTime).SetEase(Ease.OutQuad).OnComplete(beam.Destroy);
     }
 
     internal static void FadeAndRemove(SceneObject effect, float duration) =>

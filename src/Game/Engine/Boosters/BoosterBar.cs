@@ -14,7 +14,7 @@ public static class BoosterBar
     public const string AddArt = BoosterCatalogue.ArtFolder + "plus";
     public const string ArmedArt = BoosterCatalogue.ArtFolder + "armed";
 
-    private const float ButtonSide = 168f;
+    public const float ButtonSide = 168f;
     private const float ButtonPitch = 196f;
     public static readonly Vector2 PanelSize = PlayLayout.BoosterBarSize;
 

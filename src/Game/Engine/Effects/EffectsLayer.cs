@@ -17,6 +17,7 @@ public sealed partial class EffectsLayer : Behaviour
     private const string RingSprite = "Prefabs/Effects/bomb_ring";
     private const string BeamSprite = "Prefabs/Effects/lightning";
     private const float RingArtSize = 1.92f;
+    private const float FlashGrowth = 1.15f;
     private const int OrderAbovePieces = BoardLayers.Effect + 2;
 
     // Crumb hues in the order of the cookie colours (blue, green, orange, purple, red, yellow).
@@ -30,6 +31,7 @@ public sealed partial class EffectsLayer : Behaviour
 
     private readonly Rng looks = new(0x5EEDF00DUL);
     private ParticlePool pool = null!;
+    private Board? board;
 
     /// <summary>Whether shakes and flashes give way to soft fades, read when each effect is made.</summary>
     public bool ReducedMotion => MotionPrefs.IsReduced(Context);
@@ -42,7 +44,8 @@ public sealed partial class EffectsLayer : Behaviour
     protected override void Start()
     {
         // Nothing flies outside the board's frame: the board is centred on its object.
-        if (Owner.GetBehaviour<Board>() is not { } board) return;
+        board = Owner.GetBehaviour<Board>();
+        if (board is null) return;
         var level = board.Level;
         var half = new Vector2(level.column, level.row) * (Board.CellSize / 2f);
         pool.Frame = (-half, half);
@@ -70,6 +73,7 @@ public sealed partial class EffectsLayer : Behaviour
             crumb.Spin = looks.Range(-540f, 540f);
             crumb.StartScale = 1f;
             crumb.EndScale = 0.4f;
+            crumb.Contained = true;
         }
         Sparkles(at, 1, Gold, 0.6f);
     }
@@ -82,10 +86,16 @@ public sealed partial class EffectsLayer : Behaviour
     public void Flash(Vector3 at, float size, float strength = 0.85f)
     {
         if (ReducedMotion) return;
-        ref var flash = ref Take(CrumbSprite, at, new Vector2(size, size), Color.White, 0.1f);
+        // The square is cut to the board, so a flash at an edge cell lights no more than the cells.
+        var centre = Owner.InverseTransformPoint(at);
+        var (min, max) = (new Vector2(centre.X, centre.Y) - new Vector2(size * FlashGrowth / 2f), new Vector2(centre.X, centre.Y) + new Vector2(size * FlashGrowth / 2f));
+        if (pool.Frame is var (frameMin, frameMax)) (min, max) = (Vector2.Max(min, frameMin), Vector2.Min(max, frameMax));
+        if (max.X <= min.X || max.Y <= min.Y) return;
+        var middle = (min + max) / 2f;
+        ref var flash = ref Take(CrumbSprite, Owner.TransformPoint(new Vector3(middle, 0f)), (max - min) / FlashGrowth, Color.White, 0.1f);
         flash.StartAlpha = strength;
         flash.StartScale = 1f;
-        flash.EndScale = 1.15f;
+        flash.EndScale = FlashGrowth;
     }
 
     /// <summary>A ring of light growing from a point to the given diameter.</summary>
@@ -94,7 +104,11 @@ public sealed partial class EffectsLayer : Behaviour
         ref var ring = ref Take(RingSprite, at, new Vector2(RingArtSize, RingArtSize), tint, life);
         ring.StartScale = 0.2f;
         ring.EndScale = diameter / RingArtSize;
+        ClipAtTopEdge(ring);
     }
+
+    // Upright shapes that grow past a top-row cell are cut at the board's top edge, as entering pieces are.
+    private void ClipAtTopEdge(in Particle particle) => particle.Shape.ClipAbove = board?.TopEdgeY();
 
     /// <summary>A bright beam from one point to another, fading fast.</summary>
     public void Beam(Vector3 from, Vector3 to, Color tint, float life = 0.3f)
@@ -104,6 +118,7 @@ public sealed partial class EffectsLayer : Behaviour
         ref var beam = ref Take(BeamSprite, (from + to) / 2f, new Vector2(0.32f, length), tint, life);
         beam.Shape.LocalRotation = MathF.Atan2(span.Y, span.X) * (180f / MathF.PI) - 90f;
         beam.KeepScale = true;
+        if (ReducedMotion) beam.StartAlpha = beam.Shape.Alpha = BoardEffects.ReducedBeamAlpha;
     }
 
     /// <summary>Shakes the board unless the player asked for reduced motion.</summary>

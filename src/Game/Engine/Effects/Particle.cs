@@ -17,6 +17,9 @@ public struct Particle
     public float StartAlpha;
     public bool KeepScale;
 
+    /// <summary>Kept wholly inside the pool's frame: it ends before any part of it would cross the edge.</summary>
+    public bool Contained;
+
     public readonly bool Alive => Life > 0f;
 
     public void End()

@@ -13,7 +13,10 @@ public sealed class ParticlePool
     private readonly SceneObject parent;
     private int next;
 
-    /// <summary>When set, a particle that leaves this rectangle of the parent's space ends at once.</summary>
+    /// <summary>
+    /// When set, a particle whose centre leaves this rectangle of the parent's space ends at once; a
+    /// <see cref="Particle.Contained"/> one ends as soon as any part of it would cross the edge.
+    /// </summary>
     public (Vector2 Min, Vector2 Max)? Frame { get; set; }
 
     public ParticlePool(SceneObject parent, int size, int sortingOrder, string sortingLayer = SortingLayers.Effect)
@@ -46,8 +49,17 @@ public sealed class ParticlePool
             ref var particle = ref particles[i];
             if (!particle.Alive || !particle.Step(deltaTime) || Frame is not var (min, max)) continue;
             var at = particle.Shape.LocalPosition;
-            if (at.X < min.X || at.X > max.X || at.Y < min.Y || at.Y > max.Y) particle.End();
+            var reach = particle.Contained ? Reach(particle) : 0f;
+            if (at.X - reach < min.X || at.X + reach > max.X || at.Y - reach < min.Y || at.Y + reach > max.Y) particle.End();
         }
+    }
+
+    // Half the shape's widest side, or half its diagonal while it spins.
+    private static float Reach(in Particle particle)
+    {
+        var size = particle.Shape.SpriteSize ?? Vector2.Zero;
+        var half = MathF.Max(size.X, size.Y) * MathF.Abs(particle.Shape.LocalScale.X) / 2f;
+        return particle.Spin == 0f ? half : half * MathF.Sqrt(2f);
     }
 
     /// <summary>A shape showing the sprite at a world position, for the caller to give a motion.</summary>
@@ -71,6 +83,7 @@ public sealed class ParticlePool
         shape.LocalRotation = 0f;
         shape.LocalScale = Vector3.One;
         shape.Alpha = 1f;
+        shape.ClipAbove = null;
         shape.SetActive(true);
         particle = new Particle { Shape = shape, Life = life, StartAlpha = 1f, StartScale = 1f, EndScale = 1f };
         return ref particle;
@@ -89,6 +102,7 @@ public sealed class ParticlePool
             spark.Spin = looks.Range(-180f, 180f);
             spark.StartScale = looks.Range(0.8f, 1.4f);
             spark.EndScale = 0.1f;
+            spark.Contained = true;
         }
     }
 }

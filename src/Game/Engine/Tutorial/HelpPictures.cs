@@ -1,6 +1,7 @@
 using System.Numerics;
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
+using CookieCascade.Game.Scenes;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
@@ -13,24 +14,20 @@ namespace CookieCascade.Game.Engine;
 /// </summary>
 public static class HelpPictures
 {
-    public const string ArrowArt = "Prefabs/PlayScene/Help/Arrow";
-
     private const float PanelWidth = 940f;
     private const float PanelHeight = 330f;
     private const float TextWrap = 840f;
     private const float ArrowSize = 150f;
-    private const float ArrowGap = 10f;
     private const float HandCells = 0.9f;
-    public const int CagedCellLevel = 13;
     public const string GotItKey = "Help_GotIt";
+    public const string GoalsName = "Goals";
     private static readonly Vector2 ButtonSize = new(260f, 100f);
 
-    // The panel sits under the board, unless what the arrow points at is down there too. A picture that waits for
-    // its next button covers the whole screen anyway; the others sit lower, over the booster bar, so the bottom row
-    // of a nine-row board and its exits stay in sight.
+    // In portrait the panel sits under the board, unless what it points at is down there too. A picture that waits
+    // for its next button covers the whole screen anyway; the others sit lower, over the booster bar, so the bottom
+    // row of a nine-row board and its exits stay in sight.
     private const float PanelLowY = -640f;
     private const float PanelLowestY = -700f;
-    private const float PanelTopMargin = 24f;
     private const float MapPanelY = 520f;
 
     // The booster bar under the board, and the booster row of the level start popup.
@@ -70,12 +67,8 @@ public static class HelpPictures
     {
         var target = TargetFor(context, level, picture, stepShown);
         var hasNext = picture == 1 && HelpSteps.NextButtonLevels.Contains(level);
-        var lowY = hasNext ? PanelLowY : PanelLowestY;
-        // When the pointer is down there, the panel goes over the top bar so the whole board stays in sight.
-        var panelY = target is { } aim && aim.CellBox().Bottom - ArrowSize < lowY + PanelHeight / 2f
-            ? context.Camera.CanvasSize.Y / 2f - PanelHeight / 2f - PanelTopMargin
-            : lowY;
-        return Build(context, parent, level, TextKey(level, picture), target, panelY, hasNext, IsLastPicture(level, picture));
+        return Build(context, parent, level, TextKey(level, picture), target, hasNext ? PanelLowY : PanelLowestY, onPlay: true, hasNext,
+            IsLastPicture(level, picture));
     }
 
     /// <summary>True for the picture that ends its level's lesson: it offers "Got it" instead of "Skip".</summary>
@@ -86,31 +79,40 @@ public static class HelpPictures
         return picture == last;
     }
 
-    // The two cells of the taught swap, the caged cell of the cage lesson, the booster bar for a booster's first
-    // picture, or nothing.
+    // The two cells of the taught swap, the cells the text names, the booster bar for a booster's first picture,
+    // the goals in the top bar, or nothing.
     private static HelpTarget? TargetFor(EngineContext context, int level, int picture, int stepShown)
     {
         if (Board.instance is { IsBuilt: true } board)
         {
             var columns = board.Level.column;
             if (TutorialMoves.TryGet(level, stepShown, out var move)
-                && CellOnCanvas(context, board, move.FirstCell / columns, move.FirstCell % columns) is { } first
-                && CellOnCanvas(context, board, move.SecondCell / columns, move.SecondCell % columns) is { } second)
-                return new HelpTarget(first.Centre, [first.Centre, second.Centre], first.Side, IsSwap: true);
-            if (level == CagedCellLevel && FirstCaged(context, board) is { } caged)
-                return new HelpTarget(caged.Centre, [caged.Centre], caged.Side, IsSwap: false);
+                && board.GetNode(move.FirstCell / columns, move.FirstCell % columns) is { } firstNode
+                && board.GetNode(move.SecondCell / columns, move.SecondCell % columns) is { } secondNode)
+            {
+                // A keyboard player starts from the taught cookie, lit and in plain sight.
+                board.PlaceCursor(firstNode.i, firstNode.j);
+                // The swap's two cells first (the hand drags from one to the other), then the line it makes.
+                var lit = HelpLessons.SwapAndItsRuns(board, firstNode, secondNode).Select(n => CellOnCanvas(context, board, n.i, n.j))
+                    .OfType<(Vector2 Centre, float Side)>().ToList();
+                if (lit.Count >= 2) return new HelpTarget(lit[0].Centre, lit.Select(c => c.Centre).ToList(), lit[0].Side, IsSwap: true);
+            }
+            var named = HelpLessons.NamedCells(board, level, picture).Select(n => CellOnCanvas(context, board, n.i, n.j)).OfType<(Vector2 Centre, float Side)>().ToList();
+            if (named.Count > 0) return new HelpTarget(named[0].Centre, named.Select(c => c.Centre).ToList(), named[0].Side, IsSwap: false);
         }
         if (picture == 1 && HelpSteps.BoosterLevels.Contains(level))
-            return HelpTarget.At(Booster.instance?.LessonPoint(level) ?? new Vector2(0f, -context.Camera.CanvasSize.Y / 2f + BoosterBarFromBottom));
+            return HelpTarget.At(Booster.instance?.LessonPoint(level) ?? new Vector2(0f, -context.Camera.CanvasSize.Y / 2f + BoosterBarFromBottom),
+                new Vector2(BoosterBar.ButtonSide));
+        if (HelpLessons.GoalPictures.Contains((level, picture)) && GoalsOnCanvas(context) is { } goals) return goals;
         return null;
     }
 
-    private static (Vector2 Centre, float Side)? FirstCaged(EngineContext context, Board board)
+    // The shown goal slots sit centred in the goals row.
+    private static HelpTarget? GoalsOnCanvas(EngineContext context)
     {
-        for (var i = 0; i < board.Level.row; i++)
-        for (var j = 0; j < board.Level.column; j++)
-            if (board.GetNode(i, j) is { cage: not null } && CellOnCanvas(context, board, i, j) is { } cell) return cell;
-        return null;
+        if (context.Scene.FindByName(InterfaceCanvas.Name)?.FindDescendant(GoalsName) is not { } goals) return null;
+        var slot = goals.Children.FirstOrDefault(c => c.ActiveSelf)?.SpriteSize ?? Vector2.Zero;
+        return HelpTarget.At(new Vector2(goals.Position.X, goals.Position.Y), slot * new Vector2(goals.WorldScale.X, goals.WorldScale.Y));
     }
 
     // Cell objects sit at the board's origin; a cell's place is its position within the board.
@@ -123,20 +125,42 @@ public static class HelpPictures
     }
 
     private static SceneObject Build(EngineContext context, SceneObject? parent, int level, string textKey, Vector2? pointAt, float panelY, bool hasNext) =>
-        Build(context, parent, level, textKey, pointAt is { } point ? HelpTarget.At(point) : null, panelY, hasNext, lastPicture: false);
+        Build(context, parent, level, textKey, pointAt is { } point ? HelpTarget.At(point) : null, panelY, onPlay: false, hasNext, lastPicture: false);
 
-    private static SceneObject Build(EngineContext context, SceneObject? parent, int level, string textKey, HelpTarget? target, float panelY, bool hasNext,
-        bool lastPicture)
+    private static SceneObject Build(EngineContext context, SceneObject? parent, int level, string textKey, HelpTarget? target, float panelY, bool onPlay,
+        bool hasNext, bool lastPicture)
     {
         var root = new SceneObject(context, "HelpStep", parent);
         var lit = target is { Cells.Count: > 0 } cells ? cells : (HelpTarget?)null;
         // The marks on the board keep to the canvas, whatever scale the picture is drawn at.
         var marks = new SceneObject(context, HelpSpotlight.MarksName, root);
         if (lit is { } spot) HelpSpotlight.Dim(marks, spot);
+        var keepInSight = new List<CanvasBox>();
+        if (lit is { } shown) keepInSight.Add(shown.LitBox());
+        SceneObject? arrow = null;
+        var pointing = -Vector2.UnitY;
+        if (target is { IsSwap: true } swap)
+        {
+            var (hand, travel) = HelpSpotlight.Hand(marks, swap, swap.CellSide * HandCells);
+            keepInSight.Add(HelpSpotlight.Sweep(hand, travel));
+        }
+        else if (target is { } aim)
+        {
+            // The arrow stands off its target and bobs towards it, never onto it.
+            var bob = HelpPopup.BobDistance(context);
+            (arrow, pointing) = HelpSpotlight.Arrow(marks, aim, ArrowSize, bob);
+            keepInSight.Add(HelpSpotlight.Sweep(arrow, pointing * bob));
+        }
+
         // A picture that waits for its next button covers the board; the others leave it free for the taught swap.
         var mask = hasNext ? FullScreenMask(root, tinted: lit is null) : null;
-        var panel = UIWidgets.Panel(root, "Panel", new Vector2(PanelWidth, PanelHeight), new Vector3(0f, panelY, 0f));
-        panel.Collider = new BoxCollider2D(new Vector2(PanelWidth, PanelHeight));
+        var scale = HelpPopup.PictureScale(context);
+        var panelSize = new Vector2(PanelWidth, PanelHeight);
+        var panelAt = onPlay
+            ? HelpPanelPlace.For(PlayLayout.For(context), CanvasFit.SafeSize(context), panelSize * scale, panelY, keepInSight)
+            : new Vector2(0f, panelY * scale);
+        var panel = UIWidgets.Panel(root, "Panel", panelSize, new Vector3(panelAt / scale, 0f));
+        panel.Collider = new BoxCollider2D(panelSize);
         mask ??= panel;
         UIWidgets.Label(panel, "Text", LocalizedUtil.t(textKey), 50f, UIPalette.Ink, new Vector3(0f, 50f, 0f), wrap: TextWrap);
         var buttonsY = -PanelHeight / 2f + ButtonSize.Y / 2f + 26f;
@@ -145,24 +169,16 @@ public static class HelpPictures
         var next = hasNext
             ? UIWidgets.Button(panel, "Next", LocalizedUtil.t("Help_Next"), ButtonSize, ButtonStyle.Green, new Vector3(PanelWidth / 4f, buttonsY, 0f))
             : null;
-        SceneObject? arrow = null;
-        if (target is { IsSwap: true } swap) HelpSpotlight.Hand(marks, swap, swap.CellSide * HandCells);
-        else if (target is { } aim)
-        {
-            // The arrow hangs above its target and bobs down towards it, never onto it.
-            arrow = new SceneObject(context, "Arrow", marks)
-            {
-                Sprite = ArrowArt,
-                SpriteSize = new Vector2(ArrowSize),
-                LocalPosition = new Vector3(aim.Point.X, aim.CellBox().Top + ArrowGap + ArrowSize / 2f + HelpPopup.BobDistance(context), 0f),
-            };
-        }
 
-        var popup = root.AddBehaviour(new HelpPopup { arrow = arrow, marks = marks, next = next, skip = skip, mask = mask, level = level });
+        var popup = root.AddBehaviour(new HelpPopup { arrow = arrow, arrowPointing = pointing, marks = marks, next = next, skip = skip, mask = mask, level = level });
         // A picture that covers the board holds the keys as a popup would, so Enter reaches its next button, not the
         // board's cursor; the back key leaves the lesson alone.
         if (next is not null)
             root.AddBehaviour(new Popup { animated = false, onBack = () => { }, defaultFocus = next.Owner.GetBehaviour<Focusable>() });
+        // The last picture holds the keys too, so Enter presses "Got it" and the back key closes it; a mouse player
+        // may still swap on the board, which puts the picture away.
+        else if (lastPicture && onPlay)
+            root.AddBehaviour(new Popup { animated = false, onBack = skip.Click, defaultFocus = skip.Owner.GetBehaviour<Focusable>() });
         mask.AddBehaviour<HelpMask>().popup = popup;
         skip.onPressChanged = down => (down ? (Action)popup.SkipButtonDown : popup.MaskUp)();
         skip.AddListener(popup.SkipButtonUp);

@@ -24,6 +24,9 @@ public sealed class HelpPopup : Behaviour
 
     public SceneObject? arrow { get; init; }
 
+    /// <summary>The way the arrow points, on the canvas; it bobs that way.</summary>
+    public Vector2 arrowPointing { get; init; } = -Vector2.UnitY;
+
     /// <summary>The dim, hand and arrow over the board, which stay at canvas scale when the picture is drawn smaller.</summary>
     public SceneObject? marks { get; init; }
 
@@ -38,13 +41,19 @@ public sealed class HelpPopup : Behaviour
 
     protected override void Start()
     {
-        var viewport = Context.Camera.Viewport;
-        var scale = Board.OrthographicSizeFor((int)viewport.Width, (int)viewport.Height) == SmallScreenCameraSize ? SmallScreenScale : 1f;
+        var scale = PictureScale(Context);
         Owner.LocalScale = new Vector3(scale);
         if (marks is not null) marks.LocalScale = new Vector3(1f / scale);
         if (arrow is null || !HelpSteps.BobbingArrowLevels.Contains(level)) return;
         Bob(arrow);
         if (level == 25 && Help.instance?.step == 2 && ElementAfter(arrow) is { } pointed) Bob(pointed);
+    }
+
+    /// <summary>The scale a picture is drawn at: a little smaller on the tallest screens.</summary>
+    public static float PictureScale(EngineContext context)
+    {
+        var viewport = context.Camera.Viewport;
+        return Board.OrthographicSizeFor((int)viewport.Width, (int)viewport.Height) == SmallScreenCameraSize ? SmallScreenScale : 1f;
     }
 
     public void NextButtonDown() => SwallowTouch(true);
@@ -78,10 +87,10 @@ public sealed class HelpPopup : Behaviour
         if (Configure.instance is { } settings) settings.touchIsSwallowed = held;
     }
 
-    // Half a world unit down, measured on the canvas, again and again.
+    // Half a world unit the way the arrow points, measured on the canvas, again and again.
     private void Bob(SceneObject element)
     {
-        element.LocalMoveTo(element.LocalPosition - new Vector3(0f, BobDistance(Context), 0f), ArrowBobSeconds).SetEase(Ease.Linear).SetLoops(-1);
+        element.LocalMoveTo(element.LocalPosition + new Vector3(arrowPointing * BobDistance(Context), 0f), ArrowBobSeconds).SetEase(Ease.Linear).SetLoops(-1);
     }
 
     private static SceneObject? ElementAfter(SceneObject element)

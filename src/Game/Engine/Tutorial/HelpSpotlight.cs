@@ -1,4 +1,6 @@
 using System.Numerics;
+using CookieCascade.Game.Scenes;
+using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Engine;
@@ -13,6 +15,8 @@ public static class HelpSpotlight
     public const string MarksName = "Marks";
     public const string DimName = "Dim";
     public const string HandName = "Hand";
+    public const string ArrowName = "Arrow";
+    public const string ArrowArt = "Prefabs/PlayScene/Help/Arrow";
     public const float DragSeconds = 1.2f;
 
     private static readonly Color DimTint = new(0.04f, 0.04f, 0.04f, 0.55f);
@@ -36,8 +40,8 @@ public static class HelpSpotlight
         Panel(root, right, bottom, far, top);
     }
 
-    /// <summary>The hand beside a taught swap: it slides from the first cell's side to the second's and starts over.</summary>
-    public static SceneObject Hand(SceneObject root, HelpTarget target, float size)
+    /// <summary>The hand beside a taught swap: it slides from the first cell's side to the second's and starts over. Returns the hand and its travel.</summary>
+    public static (SceneObject Hand, Vector2 Travel) Hand(SceneObject root, HelpTarget target, float size)
     {
         var (left, bottom, right, _) = target.CellBox();
         var from = target.Cells[0];
@@ -64,7 +68,45 @@ public static class HelpSpotlight
             LocalPosition = new Vector3(start, 0f),
         };
         hand.LocalMoveTo(new Vector3(end, 0f), DragSeconds).SetEase(Ease.InOutQuad).SetLoops(-1);
-        return hand;
+        return (hand, end - start);
+    }
+
+    /// <summary>
+    /// The arrow at a single target: above it pointing down where the screen has room, else below it pointing up,
+    /// else beside it. Returns the arrow and the way it points, along which it bobs.
+    /// </summary>
+    public static (SceneObject Arrow, Vector2 Pointing) Arrow(SceneObject root, HelpTarget target, float size, float bob)
+    {
+        var (left, bottom, right, top) = target.CellBox();
+        var half = CanvasFit.SafeSize(root.Context) / 2f;
+        var reach = PointerGap + size / 2f;
+        // The arrow art points down; each place turns it to face the target.
+        (Vector2 At, Vector2 Pointing, float Turn)[] places =
+        [
+            (new Vector2(target.Point.X, top + reach + bob), -Vector2.UnitY, 0f),
+            (new Vector2(target.Point.X, bottom - reach - bob), Vector2.UnitY, 180f),
+            (new Vector2(left - reach - bob, target.Point.Y), Vector2.UnitX, 90f),
+            (new Vector2(right + reach + bob, target.Point.Y), -Vector2.UnitX, -90f),
+        ];
+        var place = places.FirstOrDefault(p => MathF.Abs(p.At.X) + size / 2f <= half.X && MathF.Abs(p.At.Y) + size / 2f <= half.Y, places[0]);
+        var arrow = new SceneObject(root.Context, ArrowName, root)
+        {
+            Sprite = ArrowArt,
+            SpriteSize = new Vector2(size),
+            LocalPosition = new Vector3(place.At, 0f),
+            LocalRotation = place.Turn,
+        };
+        return (arrow, place.Pointing);
+    }
+
+    /// <summary>The box a pointer sweeps over its whole drag or bob, so nothing is put over it.</summary>
+    public static CanvasBox Sweep(SceneObject pointer, Vector2 travel)
+    {
+        var at = new Vector2(pointer.LocalPosition.X, pointer.LocalPosition.Y);
+        var size = pointer.SpriteSize ?? Vector2.Zero;
+        var min = Vector2.Min(at, at + travel) - size / 2f;
+        var max = Vector2.Max(at, at + travel) + size / 2f;
+        return new CanvasBox((min + max) / 2f, max - min);
     }
 
     private static void Panel(SceneObject root, float left, float bottom, float right, float top)

@@ -15,6 +15,10 @@ public static partial class MapSceneBuilder
     private const float SideButton = 132f;
     private const float SideStep = 200f;
 
+    // A landscape window draws the map's canvas at under half its portrait size: the buttons at its sides, which have
+    // room there, are drawn larger so their labels read.
+    private const float WideScale = 1.6f;
+
     private static void BuildBars(SceneObject page, MapScene map)
     {
         var coins = UIWidgets.Panel(page, "Coins", new Vector2(330f, 110f), radius: 55f);
@@ -74,6 +78,7 @@ public static partial class MapSceneBuilder
         var pin = target.AddBehaviour<CanvasAnchor>();
         pin.anchor = anchor;
         pin.offset = offset;
+        pin.wideScale = anchor == AnchorPoint.Bottom ? 1f : WideScale;
         pin.Place();
     }
 }

@@ -73,6 +73,7 @@ public static partial class MapSceneBuilder
         foreach (var opener in map.Openers) opener.m_canvas = root.Owner;
         page.Owner.AddBehaviour<PlayerFlyBack>();
         Help.Create(context, root.Owner, onMap: true);
+        page.tabOrder = controls => MapTabOrder.Of(map.scrollContent, controls);
         page.defaultFocus = map.LevelButton(Math.Clamp(GameData.Ins?.GetOpendedLevel() ?? 1, 1, map.layout.maxLevel))?.Owner.GetBehaviour<Focusable>();
     }
 

@@ -78,4 +78,100 @@ public class EffectsLayerTests
         // At up to 20 units a second every particle is out of a 2 x 2 frame within half a second, long before its life.
         Assert.Equal(0, pool.LiveCount);
     }
+
+    [Fact]
+    public void Crumbs_of_an_edge_cell_stay_wholly_inside_the_board_and_a_ring_there_is_cut_at_its_top_edge()
+    {
+        using var f = new BoardFixture(new LevelGrid(BoardFixture.Quiet(5, 5)), effects: true);
+        var fx = f.Board.Fx!;
+        var half = 5 * Game.Engine.Board.CellSize / 2f;
+        var fxShapes = f.Board.Owner.Children.Where(c => c.Name == "fx").ToList();
+        foreach (var (i, j) in new[] { (0, 2), (0, 0), (4, 4) })
+            fx.Crumbs(3, f.Board.GetNode(i, j)!.item!.Owner.Position, 10);
+
+        var seen = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            f.Game.Host.RunFrame();
+            foreach (var shape in fxShapes.Where(s => s.ActiveSelf))
+            {
+                // Half the diagonal: the crumbs spin.
+                var reach = MathF.Max(shape.SpriteSize!.Value.X, shape.SpriteSize.Value.Y) * shape.LocalScale.X * MathF.Sqrt(2f) / 2f;
+                var at = shape.LocalPosition;
+                Assert.True(MathF.Abs(at.X) + reach <= half + 1e-4f && MathF.Abs(at.Y) + reach <= half + 1e-4f, $"a crumb at {at} crosses the edge");
+                seen++;
+            }
+        }
+        Assert.True(seen > 100, "too few crumbs were alive to judge");
+
+        fx.Ring(f.Board.GetNode(0, 2)!.item!.Owner.Position, 3f, Color.White);
+        Assert.Contains(fxShapes, s => s.ActiveSelf && s.ClipAbove == f.Board.TopEdgeY());
+
+        // A bomb's flash in a corner lights the cells only, however far it grows.
+        fx.Flash(f.Board.GetNode(4, 4)!.item!.Owner.Position, 3 * Game.Engine.Board.CellSize);
+        var flash = fxShapes.Single(s => s.ActiveSelf && s.Sprite == "Prefabs/Effects/flash" && s.Tint == Color.White);
+        for (var frame = 0; frame < 6 && flash.ActiveSelf; frame++)
+        {
+            var reach = flash.SpriteSize!.Value * flash.LocalScale.X / 2f;
+            Assert.True(flash.LocalPosition.X + reach.X <= half + 1e-3f && flash.LocalPosition.Y - reach.Y >= -half - 1e-3f, "the flash spills past the corner");
+            f.Game.Host.RunFrame();
+        }
+    }
+
+    // A row breaker in a run ready to fire, and a rainbow beside a blue cookie.
+    private static readonly string BeamsBoard = BoardFixture.Quiet(6, 6, (2, 0, "r"), (2, 1, "r"), (2, 2, "r-"), (4, 4, "*"));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void With_reduced_motion_beams_are_soft_and_nothing_flashes_shakes_or_wobbles(int reduced)
+    {
+        using var f = new BoardFixture(new LevelGrid(BeamsBoard), settings: c => c.showHint = true, effects: true);
+        var context = f.Game.Context;
+        context.Preferences.SetInt(MotionPrefs.ReducedMotion, reduced);
+        var (brightestBeam, flashes, shook) = (0f, 0, false);
+        void Watch(double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += 1.0 / 60.0)
+            {
+                f.Game.Host.RunFrame();
+                foreach (var o in f.Board.Owner.Children.Where(c => c.ActiveSelf))
+                {
+                    if (o.Sprite is { } art && (art.Contains("beam") || art.Contains("lightning"))) brightestBeam = MathF.Max(brightestBeam, o.Alpha);
+                    if (o.Sprite == "Prefabs/Effects/flash" && o.Tint == Color.White) flashes++;
+                }
+                shook |= context.Tweens.IsTweening(f.Board.Owner);
+            }
+        }
+
+        f.Board.FindMatches();
+        Watch(2);
+        f.Game.Swap(4, 4, SWAP_DIRECTION.LEFT);
+        Watch(3);
+
+        Assert.True(brightestBeam > 0f, "no beam was drawn");
+        if (reduced == 1)
+        {
+            Assert.True(brightestBeam <= BoardEffects.ReducedBeamAlpha + 1e-3f, $"a beam flared to {brightestBeam}");
+            Assert.Equal(0, flashes);
+            Assert.False(shook);
+        }
+        else
+        {
+            Assert.True(brightestBeam > BoardEffects.ReducedBeamAlpha, "beams are soft without reduced motion");
+            Assert.True(flashes > 0, "the rainbow made no flash");
+        }
+
+        // The idle hint: its pieces wobble only when motion is not reduced.
+        Assert.True(f.Game.Settle());
+        var (hinted, wobbled) = (false, false);
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            f.Game.Host.RunFrame();
+            hinted |= f.Board.hintItems.Count > 0;
+            wobbled |= f.Board.hintItems.Any(p => context.Tweens.IsTweening(p.Owner));
+        }
+        Assert.True(hinted, "no hint was shown");
+        Assert.Equal(reduced == 0, wobbled);
+    }
 }

@@ -87,15 +87,37 @@ public class HelpTests
         game.Host.TapKey(Key.Enter);
         Assert.Equal("Level 1 Step 2", Help.current?.Name);
 
-        // The second picture leaves the board free: the cursor walks from the middle to the taught cell and swaps.
-        game.Host.TapKey(Key.Up);
-        game.Host.TapKey(Key.Up);
+        // The second picture leaves the board free, with the cursor already on the taught cookie.
+        Assert.Equal((1, 3), (game.Board.cursorRow, game.Board.cursorColumn));
         game.Host.TapKey(Key.Enter);
         game.Host.TapKey(Key.Down);
         Assert.True(game.Settle());
 
         Assert.Equal(moves - 1, game.Board.moveLeft);
         Assert.Equal("Level 1 Step 3", Help.current?.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_keyboard_closes_the_last_picture_of_a_lesson_instead_of_reaching_the_board(Key key)
+    {
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        game.OpenLevel(1);
+        // Next, then the taught swap with the cursor, the keys alone.
+        foreach (var k in new[] { Key.Enter, Key.Enter, Key.Enter, Key.Down }) game.Host.TapKey(k);
+        Assert.True(game.Settle());
+        Assert.Equal("Level 1 Step 3", Help.current?.Name);
+
+        game.Host.RunFrame();
+        // The keyboard player's focus is already on "Got it".
+        Assert.Equal("Skip", UIRoot.instance!.Focus.Current?.Owner.Name);
+        game.Host.TapKey(key);
+
+        Assert.False(Help.help);
+        Assert.Null(game.Board.keyboardItem);
+        game.Host.RunFrame();
+        Assert.True(game.Board.KeyboardReady, $"the board does not take the keys back (focus on {UIRoot.instance.Focus.Current?.Owner.Name})");
     }
 
     [Fact]
