@@ -33,20 +33,35 @@ internal sealed class BackgroundRasterizer : IDisposable
 
     private void Run()
     {
+        Guarded("warming up", SvgRasterizer.WarmUp);
         try
         {
             while (true)
             {
                 pending.Wait(stop.Token);
                 if (!requests.TryDequeue(out var job)) continue;
+                byte[]? pixels = null;
+                Guarded(job.Sprite.FilePath, () => pixels = rasterizer.Rasterize(job.Sprite.FilePath, job.Width, job.Height));
                 // Padded here too, so taking the result costs the frame only the upload.
-                var pixels = rasterizer.Rasterize(job.Sprite.FilePath, job.Width, job.Height);
                 finished.Enqueue(job with { Pixels = pixels is null ? null : PaddedPixels.Extrude(pixels, job.Width, job.Height) });
             }
         }
         catch (OperationCanceledException)
         {
             // Closing: the jobs left are dropped with the textures they were for.
+        }
+    }
+
+    // A fault of the SVG library on this thread would end the process: it is logged, and the art counts as unreadable.
+    private static void Guarded(string what, Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Runtime.Log.Error($"Background rasterizing failed ({what}): {e.Message}");
         }
     }
 
