@@ -43,17 +43,20 @@ internal sealed class SceneRenderer : IDisposable
         drawList.Collect(context.Scene);
         var stage = context.Camera.Viewport;
         stageRect = new Rectangle((int)stage.X, (int)stage.Y, (int)stage.Width, (int)stage.Height);
-        // Clearing to the stage's colour costs far less than covering the stage with a blended quad.
-        device.Clear(StageColor);
+        // Clearing costs far less than covering the stage with a blended quad: the stage's colour, or the colour of
+        // the back-most object when it is a plain opaque fill over the whole stage (a scene's background).
+        var world = drawList.World;
+        var backdrop = world.Count > 0 ? OpaqueBackdrop(world[0].Object) : null;
+        device.Clear(backdrop ?? StageColor);
         DrawBars();
         device.ScissorRectangle = stageRect;
 
         Begin();
-        DrawAll(drawList.World, inCanvas: false);
+        DrawAll(world, inCanvas: false, first: backdrop is null ? 0 : 1);
         batch.End();
 
         Begin();
-        DrawAll(drawList.Canvas, inCanvas: true);
+        DrawAll(drawList.Canvas, inCanvas: true, first: 0);
         batch.End();
     }
 
@@ -74,9 +77,23 @@ internal sealed class SceneRenderer : IDisposable
     private void Begin() =>
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipToStage);
 
-    private void DrawAll(IReadOnlyList<DrawItem> items, bool inCanvas)
+    private XnaColor? OpaqueBackdrop(SceneObject obj)
     {
-        for (var i = 0; i < items.Count; i++)
+        if (obj.Sprite is not null || !string.IsNullOrEmpty(obj.Text) || obj.Fill is not { } fill || obj.SpriteSize is not { } size) return null;
+        if (obj.WorldAlpha < 1f || obj.FillAmount < 1f || obj.WorldRotation != 0f || ClipLine(obj) is not null) return null;
+        var color = Colors.Multiply(fill, obj.Tint);
+        if (color.A < 1f) return null;
+        var placement = Place(obj, inCanvas: false);
+        var halfWidth = MathF.Abs(size.X * placement.PixelsPerUnit.X) / 2f;
+        var halfHeight = MathF.Abs(size.Y * placement.PixelsPerUnit.Y) / 2f;
+        var covers = placement.Center.X - halfWidth <= stageRect.Left && placement.Center.X + halfWidth >= stageRect.Right
+            && placement.Center.Y - halfHeight <= stageRect.Top && placement.Center.Y + halfHeight >= stageRect.Bottom;
+        return covers ? Colors.Premultiplied(color, 1f) : null;
+    }
+
+    private void DrawAll(IReadOnlyList<DrawItem> items, bool inCanvas, int first)
+    {
+        for (var i = first; i < items.Count; i++)
         {
             var obj = items[i].Object;
             var alpha = obj.WorldAlpha;
