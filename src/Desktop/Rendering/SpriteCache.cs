@@ -43,8 +43,6 @@ internal sealed class SpriteCache : IDisposable
     /// <summary>One white texel on the first atlas page, for filled rectangles.</summary>
     public AtlasRegion White { get; }
 
-    public int PageCount => atlas.PageCount;
-
     /// <summary>The region for a sprite whose longest side is drawn this many screen pixels long.</summary>
     public AtlasRegion? Get(SpriteInfo sprite, float longestSidePixels)
     {

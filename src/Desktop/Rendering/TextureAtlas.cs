@@ -16,8 +16,6 @@ internal sealed class TextureAtlas(GraphicsDevice device) : IDisposable
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> pages = new();
     private readonly List<Texture2D> ownTextures = new();
 
-    public int PageCount => pages.Count;
-
     /// <summary>
     /// Uploads art pixels (RGBA, premultiplied, with the border of <see cref="PaddedPixels.Extrude"/> around
     /// width x height) and gives the region they can be drawn from.
