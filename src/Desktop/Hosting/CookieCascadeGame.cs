@@ -165,6 +165,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         var drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         // A frame's bytes run from the end of the one before, so the loop's own work between frames counts too.
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (Stats.Frames == 0) Stats.FirstFrameAfterLaunchMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Stats.Add(updateMs, drawMs, allocated - allocatedAtFrameEnd);
         allocatedAtFrameEnd = allocated;
     }

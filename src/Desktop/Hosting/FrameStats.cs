@@ -33,6 +33,9 @@ internal sealed class FrameStats
 
     public double WorstDrawAfterFirstMs { get; private set; }
 
+    /// <summary>From the process's start to the end of the first frame's draw, when the host measured it.</summary>
+    public double? FirstFrameAfterLaunchMs { get; set; }
+
     public double MeanUpdateMs => Frames == 0 ? 0 : updateTotal / Frames;
 
     public double MeanDrawMs => Frames == 0 ? 0 : drawTotal / Frames;
@@ -54,7 +57,7 @@ internal sealed class FrameStats
         WorstDrawMs = Math.Max(WorstDrawMs, drawMs);
     }
 
-    /// <summary>The first line as it always was, then the spread of the frames after the first.</summary>
+    /// <summary>The first line as it always was, then the spread of the frames after the first, then the launch time if known.</summary>
     public string Report()
     {
         var c = CultureInfo.InvariantCulture;
@@ -62,7 +65,10 @@ internal sealed class FrameStats
             "{0} frames: update mean {1:F3} ms, worst {2:F3} ms (after the first frame {3:F3} ms); " +
             "draw mean {4:F3} ms, worst {5:F3} ms (after the first frame {6:F3} ms)",
             Frames, MeanUpdateMs, WorstUpdateMs, WorstUpdateAfterFirstMs, MeanDrawMs, WorstDrawMs, WorstDrawAfterFirstMs);
-        if (updates.Count == 0) return means;
+        var launch = FirstFrameAfterLaunchMs is { } ms
+            ? Environment.NewLine + string.Format(c, "first frame shown {0:F0} ms after launch", ms)
+            : "";
+        if (updates.Count == 0) return means + launch;
         var frames = updates.Zip(draws, (update, draw) => update + draw).ToList();
         var bytes = allocations.Select(b => (double)b).ToList();
         return means + Environment.NewLine + string.Format(c,
@@ -72,7 +78,7 @@ internal sealed class FrameStats
             updates.Count, Percentile(updates, 50), Percentile(updates, 99), updates.Max(),
             Percentile(draws, 50), Percentile(draws, 99), draws.Max(),
             Percentile(frames, 50), Percentile(frames, 99), frames.Max(),
-            bytes.Average(), Percentile(bytes, 50), Percentile(bytes, 99), bytes.Max());
+            bytes.Average(), Percentile(bytes, 50), Percentile(bytes, 99), bytes.Max()) + launch;
     }
 
     /// <summary>The nearest-rank percentile: the smallest value with at least <paramref name="percent"/> % of the values at or below it.</summary>

@@ -24,8 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SpriteBatch batch;
     private readonly SpriteCache sprites;
     private readonly TextPainter text;
-    private readonly Texture2D white;
     private readonly DrawList drawList = new();
+    private Rectangle stageRect;
     private readonly RasterizerState clipToStage = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     public SceneRenderer(GraphicsDevice device, EngineContext context, FontRegistry fonts)
@@ -33,36 +33,67 @@ internal sealed class SceneRenderer : IDisposable
         this.device = device;
         this.context = context;
         batch = new SpriteBatch(device);
-        sprites = new SpriteCache(device);
+        sprites = new SpriteCache(device, context.Resources.GetSprite);
         text = new TextPainter(fonts);
-        white = new Texture2D(device, 1, 1);
-        white.SetData([XnaColor.White]);
     }
 
     public void Draw()
     {
+        sprites.TakeFinished();
         drawList.Collect(context.Scene);
         var stage = context.Camera.Viewport;
-        var stageRect = new Rectangle((int)stage.X, (int)stage.Y, (int)stage.Width, (int)stage.Height);
-        device.Clear(BarColor);
+        stageRect = new Rectangle((int)stage.X, (int)stage.Y, (int)stage.Width, (int)stage.Height);
+        // Clearing costs far less than covering the stage with a blended quad: the stage's colour, or the colour of
+        // the back-most object when it is a plain opaque fill over the whole stage (a scene's background).
+        var world = drawList.World;
+        var backdrop = world.Count > 0 ? OpaqueBackdrop(world[0].Object) : null;
+        device.Clear(backdrop ?? StageColor);
+        DrawBars();
         device.ScissorRectangle = stageRect;
 
         Begin();
-        batch.Draw(white, stageRect, StageColor);
-        DrawAll(drawList.World, inCanvas: false);
+        DrawAll(world, inCanvas: false, first: backdrop is null ? 0 : 1);
         batch.End();
 
         Begin();
-        DrawAll(drawList.Canvas, inCanvas: true);
+        DrawAll(drawList.Canvas, inCanvas: true, first: 0);
+        batch.End();
+    }
+
+    // The letter-box bars, where the window is wider or taller than the game area.
+    private void DrawBars()
+    {
+        var screen = device.Viewport.Bounds;
+        if (stageRect.Contains(screen)) return;
+        var white = sprites.White;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(white.Texture, new Rectangle(screen.Left, screen.Top, screen.Width, stageRect.Top - screen.Top), white.Bounds, BarColor);
+        batch.Draw(white.Texture, new Rectangle(screen.Left, stageRect.Bottom, screen.Width, screen.Bottom - stageRect.Bottom), white.Bounds, BarColor);
+        batch.Draw(white.Texture, new Rectangle(screen.Left, stageRect.Top, stageRect.Left - screen.Left, stageRect.Height), white.Bounds, BarColor);
+        batch.Draw(white.Texture, new Rectangle(stageRect.Right, stageRect.Top, screen.Right - stageRect.Right, stageRect.Height), white.Bounds, BarColor);
         batch.End();
     }
 
     private void Begin() =>
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clipToStage);
 
-    private void DrawAll(IReadOnlyList<DrawItem> items, bool inCanvas)
+    private XnaColor? OpaqueBackdrop(SceneObject obj)
     {
-        for (var i = 0; i < items.Count; i++)
+        if (obj.Sprite is not null || !string.IsNullOrEmpty(obj.Text) || obj.Fill is not { } fill || obj.SpriteSize is not { } size) return null;
+        if (obj.WorldAlpha < 1f || obj.FillAmount < 1f || obj.WorldRotation != 0f || ClipLine(obj) is not null) return null;
+        var color = Colors.Multiply(fill, obj.Tint);
+        if (color.A < 1f) return null;
+        var placement = Place(obj, inCanvas: false);
+        var halfWidth = MathF.Abs(size.X * placement.PixelsPerUnit.X) / 2f;
+        var halfHeight = MathF.Abs(size.Y * placement.PixelsPerUnit.Y) / 2f;
+        var covers = placement.Center.X - halfWidth <= stageRect.Left && placement.Center.X + halfWidth >= stageRect.Right
+            && placement.Center.Y - halfHeight <= stageRect.Top && placement.Center.Y + halfHeight >= stageRect.Bottom;
+        return covers ? Colors.Premultiplied(color, 1f) : null;
+    }
+
+    private void DrawAll(IReadOnlyList<DrawItem> items, bool inCanvas, int first)
+    {
+        for (var i = first; i < items.Count; i++)
         {
             var obj = items[i].Object;
             var alpha = obj.WorldAlpha;
@@ -117,21 +148,41 @@ internal sealed class SceneRenderer : IDisposable
         var fillAmount = Math.Clamp(obj.FillAmount, 0f, 1f);
         if (width < 0.5f || height < 0.5f || fillAmount <= 0f) return;
 
-        var texture = sprites.Get(info, MathF.Max(width, height));
-        if (texture is null) return;
+        var longestSide = MathF.Max(width, height);
+        switch (Visibility(placement.Center, width, height))
+        {
+            case OnScreen.Away: return;
+            case OnScreen.Near:
+                sprites.Prefetch(info, longestSide);
+                return;
+        }
+        if (sprites.Get(info, longestSide) is not { } region) return;
+        var bounds = region.Bounds;
         // Rows of the art above the clip line are cut off; the origin moves with the cut so the rest stays in place.
         var cutRows = 0;
         if (clipY is { } line)
         {
             var cut = (line - (placement.Center.Y - height / 2f)) / height;
             if (cut >= 1f) return;
-            if (cut > 0f && placement.PixelsPerUnit.Y > 0f) cutRows = Math.Min(texture.Height - 1, (int)MathF.Ceiling(cut * texture.Height));
+            if (cut > 0f && placement.PixelsPerUnit.Y > 0f) cutRows = Math.Min(bounds.Height - 1, (int)MathF.Ceiling(cut * bounds.Height));
         }
-        var source = new Rectangle(0, cutRows, Math.Max(1, (int)MathF.Round(texture.Width * fillAmount)), texture.Height - cutRows);
-        var origin = new XnaVector2(texture.Width / 2f, texture.Height / 2f - cutRows);
-        var scale = new XnaVector2(width / texture.Width, height / texture.Height);
+        var source = new Rectangle(bounds.X, bounds.Y + cutRows, Math.Max(1, (int)MathF.Round(bounds.Width * fillAmount)), bounds.Height - cutRows);
+        var origin = new XnaVector2(bounds.Width / 2f, bounds.Height / 2f - cutRows);
+        var scale = new XnaVector2(width / bounds.Width, height / bounds.Height);
         var color = Colors.Premultiplied(obj.Tint, alpha);
-        batch.Draw(texture, ToXna(placement.Center), source, color, placement.Rotation, origin, scale, Mirror(placement), 0f);
+        batch.Draw(region.Texture, ToXna(placement.Center), source, color, placement.Rotation, origin, scale, Mirror(placement), 0f);
+    }
+
+    // Whether art of this size at this centre, turned any way, can touch the game area, or is within a screen of it.
+    private OnScreen Visibility(Vector2 center, float width, float height)
+    {
+        var reach = 0.5f * MathF.Sqrt(width * width + height * height);
+        var stage = stageRect;
+        var outside = MathF.Max(
+            MathF.Max(stage.Left - (center.X + reach), center.X - reach - stage.Right),
+            MathF.Max(stage.Top - (center.Y + reach), center.Y - reach - stage.Bottom));
+        if (outside <= 0f) return OnScreen.Visible;
+        return outside <= MathF.Max(stage.Width, stage.Height) ? OnScreen.Near : OnScreen.Away;
     }
 
     private void DrawRectangle(SceneObject obj, Runtime.Color fill, Vector2 size, ScreenPlacement placement, float alpha)
@@ -144,7 +195,8 @@ internal sealed class SceneRenderer : IDisposable
         var origin = new XnaVector2(0.5f / fillAmount, 0.5f);
         var scale = new XnaVector2(width * fillAmount, height);
         var color = Colors.Premultiplied(Colors.Multiply(fill, obj.Tint), alpha);
-        batch.Draw(white, ToXna(placement.Center), null, color, placement.Rotation, origin, scale, SpriteEffects.None, 0f);
+        var white = sprites.White;
+        batch.Draw(white.Texture, ToXna(placement.Center), white.Bounds, color, placement.Rotation, origin, scale, SpriteEffects.None, 0f);
     }
 
     private static SpriteEffects Mirror(ScreenPlacement placement)
@@ -161,7 +213,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         batch.Dispose();
         sprites.Dispose();
-        white.Dispose();
         clipToStage.Dispose();
     }
 }

@@ -12,15 +12,23 @@ internal static class SizeBucket
 
     private static readonly int[] Steps = BuildSteps();
 
+    /// <summary>How many steps there are, from <see cref="Min"/> to <see cref="Max"/>.</summary>
+    public static int Count => Steps.Length;
+
     /// <summary>The smallest step at least as large as the size, clamped to [Min, Max].</summary>
-    public static int Quantize(float pixels)
+    public static int Quantize(float pixels) => Steps[StepIndex(pixels)];
+
+    /// <summary>The index of <see cref="Quantize"/>'s step, 0 to <see cref="Count"/> - 1.</summary>
+    public static int StepIndex(float pixels)
     {
-        if (!(pixels > Min)) return Min;
-        if (pixels >= Max) return Max;
-        var needed = (int)MathF.Ceiling(pixels);
-        var index = Array.BinarySearch(Steps, needed);
-        return Steps[index >= 0 ? index : ~index];
+        if (!(pixels > Min)) return 0;
+        if (pixels >= Max) return Steps.Length - 1;
+        var index = Array.BinarySearch(Steps, (int)MathF.Ceiling(pixels));
+        return index >= 0 ? index : ~index;
     }
+
+    /// <summary>The size of a step by its index.</summary>
+    public static int Size(int stepIndex) => Steps[stepIndex];
 
     private static int[] BuildSteps()
     {

@@ -10,13 +10,28 @@ internal sealed class TextBlock
 
     private TextBlock(float lineHeight) => LineHeight = lineHeight;
 
+    /// <summary>An empty block to be filled again and again with <see cref="SetSingleLine"/>.</summary>
+    public static TextBlock Reusable() => new(0f);
+
     public IReadOnlyList<string> Lines => lines;
 
     public IReadOnlyList<float> Widths => widths;
 
-    public float LineHeight { get; }
+    public float LineHeight { get; private set; }
 
     public float Height => lines.Count * LineHeight;
+
+    /// <summary>True for text that lays out as one line without splitting: no wrapping and no line break.</summary>
+    public static bool IsSingleLine(string text, float wrapWidth) => wrapWidth <= 0f && !text.Contains('\n');
+
+    /// <summary>Makes this block the one line of the text, without allocating: counters change every frame.</summary>
+    public void SetSingleLine(SpriteFontBase font, string text)
+    {
+        LineHeight = font.LineHeight;
+        lines.Clear();
+        widths.Clear();
+        Add(font, text);
+    }
 
     /// <summary>
     /// Splits at line breaks (LF or CR LF), then wraps greedily so no line exceeds the width (0: no wrapping):

@@ -20,6 +20,7 @@ internal sealed class TextPainter(FontRegistry fonts)
     ];
 
     private readonly Dictionary<(SpriteFontBase Font, string Text, float Wrap), TextBlock> layouts = new();
+    private readonly TextBlock singleLine = TextBlock.Reusable();
 
     public void Draw(SpriteBatch batch, SceneObject obj, ScreenPlacement placement, float alpha)
     {
@@ -77,6 +78,12 @@ internal sealed class TextPainter(FontRegistry fonts)
 
     private TextBlock Layout(SpriteFontBase font, string text, float wrapWidth)
     {
+        // A one-line text (a score, a counter) is measured each time rather than cached: a new value is a new string.
+        if (TextBlock.IsSingleLine(text, wrapWidth))
+        {
+            singleLine.SetSingleLine(font, text);
+            return singleLine;
+        }
         var key = (font, text, wrapWidth);
         if (layouts.TryGetValue(key, out var block)) return block;
         if (layouts.Count >= LayoutCacheLimit) layouts.Clear();

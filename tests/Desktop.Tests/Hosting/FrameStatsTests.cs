@@ -37,6 +37,19 @@ public sealed class FrameStatsTests
             lines[1]);
     }
 
+    [Fact]
+    public void The_launch_time_of_the_first_frame_is_a_last_line_when_measured()
+    {
+        var stats = new FrameStats { FirstFrameAfterLaunchMs = 412.4 };
+        stats.Add(updateMs: 90, drawMs: 300, allocatedBytes: 0);
+        stats.Add(updateMs: 1, drawMs: 2, allocatedBytes: 0);
+
+        var lines = stats.Report().Split(Environment.NewLine);
+
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("first frame shown 412 ms after launch", lines[2]);
+    }
+
     [Theory]
     [InlineData(new[] { 7.0 }, 50, 7.0)]
     [InlineData(new[] { 7.0 }, 99, 7.0)]

@@ -18,6 +18,24 @@ public sealed class TextBlockTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_single_line_block_measures_as_a_built_one()
+    {
+        var reused = TextBlock.Reusable();
+        foreach (var text in new[] { "12345", "7", "Score" })
+        {
+            reused.SetSingleLine(font, text);
+            var built = TextBlock.Build(font, text, 0f);
+
+            Assert.Equal(built.Lines, reused.Lines);
+            Assert.Equal(built.Widths, reused.Widths);
+            Assert.Equal(built.Height, reused.Height);
+        }
+        Assert.True(TextBlock.IsSingleLine("9876", 0f));
+        Assert.False(TextBlock.IsSingleLine("two\nlines", 0f));
+        Assert.False(TextBlock.IsSingleLine("wrapped", 100f));
+    }
+
+    [Fact]
     public void Wraps_at_spaces_so_no_line_passes_the_width()
     {
         const string text = "Match three cookies of one colour to clear them";

@@ -10,6 +10,13 @@ public static partial class OstraCenter
     {
         var s = S;
         if (s.sendingList is not null || s.logList.Count == 0 || EngineContext.Current.Clock.RealtimeSinceStartup < s.retryAt) return;
+        SendBatch(s);
+    }
+
+    // Apart from the check above: the reply's closure captures the state, and C# allocates a closure on entering the
+    // method that holds its captured locals, so the check that runs every frame would allocate one every frame.
+    private static void SendBatch(OstraState s)
+    {
         var batch = s.logList;
         s.sendingList = batch;
         s.logList = [];

@@ -41,6 +41,12 @@ public sealed partial class UITop : Behaviour
 
     public string? _starSprite;
 
+    // The count up shows at most this many values between the old score and the new, their texts made when the score
+    // changes, so the frames of the count allocate no string each: at 60 frames a second a 0.5 s count shows 30.
+    private const int CountSteps = 32;
+
+    private readonly int[] countValues = new int[CountSteps + 1];
+    private readonly string[] countTexts = new string[CountSteps + 1];
     private int shownScore;
     private Tween? scoreCount;
     private Tween? barMove;
@@ -115,7 +121,13 @@ public sealed partial class UITop : Behaviour
     public void UpdateScoreAmount(int score)
     {
         scoreCount?.Kill();
-        scoreCount = Tweens.To(() => shownScore, v => ShowScore((int)v), score, duration).SetEase(Ease.Linear).OnComplete(() =>
+        var from = shownScore;
+        for (var step = 0; step <= CountSteps; step++)
+        {
+            countValues[step] = (int)(from + (long)(score - from) * step / CountSteps);
+            countTexts[step] = countValues[step].ToString(CultureInfo.InvariantCulture);
+        }
+        scoreCount = Tweens.To(() => 0f, v => ShowCountStep((int)v), CountSteps, duration).SetEase(Ease.Linear).OnComplete(() =>
         {
             ShowScore(score);
             start = score;
@@ -140,6 +152,14 @@ public sealed partial class UITop : Behaviour
             .AppendInterval(0.1f)
             .Append(icon.ScaleTo(1f, 0.1f));
         return true;
+    }
+
+    private void ShowCountStep(int step)
+    {
+        step = Math.Clamp(step, 0, CountSteps);
+        if (shownScore == countValues[step]) return;
+        shownScore = countValues[step];
+        if (scoreText is not null) scoreText.Text = countTexts[step];
     }
 
     private void ShowScore(int value)
