@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>The win rate a level's design asks of the bot, from its "target_band" property ("0.9,1.0"); the game ignores it.</summary>
 public readonly record struct TargetBand(double Low, double High)
