@@ -10,6 +10,12 @@ public readonly record struct TargetBand(double Low, double High)
 
     public bool Contains(double rate) => rate >= Low && rate <= High;
 
+    /// <summary>The band as a document declares it: "0.45,0.90".</summary>
+    public string Text => string.Create(CultureInfo.InvariantCulture, $"{Low:0.00},{High:0.00}");
+
+    /// <summary>The middle of the band, the rate a level made to fit it aims at.</summary>
+    public double Centre => (Low + High) / 2;
+
     /// <summary>Whether some rate from <paramref name="low"/> to <paramref name="high"/> lies in the band.</summary>
     public bool Overlaps(double low, double high) => high >= Low && low <= High;
 
