@@ -20,7 +20,8 @@ public sealed class MoveFitter
     private const int MaxShifts = 2;
     private const int MinMoves = 10;
 
-    // The probe's budget nearest the centre must sit this far inside the band, or the draw is made again.
+    // The probe's budget nearest the centre, and the confirming rate, must sit this far inside the band (a band
+    // reaching 100 % is not cut at the top), so the sampling noise of a few dozen attempts stays inside it.
     private const double Margin = 0.05;
 
     // Stars play no part in winning; the fitting plays with these and the confirming wins set the real ones.
@@ -59,6 +60,7 @@ public sealed class MoveFitter
         var most = ProbeMoves - Board.ExtraMoves;
         if (Rate(most) < band.Low + Margin) return Fail(TooHard, out verdict);
         if (Rate(MinMoves) > band.High - Margin) return Fail(TooEasy, out verdict);
+        var inside = new TargetBand(band.Low + Margin, band.High >= 1 ? 1 : band.High - Margin);
         var moves = Enumerable.Range(MinMoves, most - MinMoves + 1).MinBy(m => Math.Abs(Rate(m) - band.Centre));
         for (var shift = 0; shift <= MaxShifts; shift++)
         {
@@ -66,9 +68,9 @@ public sealed class MoveFitter
             if (confirm is null) return null;
             var wins = confirm.Where(r => r.Won).ToList();
             var rate = wins.Count / (double)ConfirmAttempts;
-            if (band.Contains(rate) && StarThresholds.FromWins(wins.Select(w => w.Score), wins.Select(w => w.ScoreAtGoal)) is { } stars)
+            if (inside.Contains(rate) && StarThresholds.FromWins(wins.Select(w => w.Score), wins.Select(w => w.ScoreAtGoal)) is { } stars)
                 return (draft.ToJson(moves, stars, band), moves, rate);
-            moves += rate < band.Low ? 1 : -1;
+            moves += rate < inside.Low ? 1 : -1;
             verdict = string.Format(CultureInfo.InvariantCulture, "confirming won {0:P0}, outside {1}", rate, band.Text);
             if (moves < MinMoves || moves > most) break;
         }
