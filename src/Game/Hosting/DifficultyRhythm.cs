@@ -1,8 +1,12 @@
+using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
+
 namespace CookieCascade.Game.Hosting;
 
 /// <summary>
 /// The share of attempts the greedy bot should win on each level: levels 19, 24, 29 and every fifth after are hard,
-/// the level after each is a rest, and the others ask less as the levels go on.
+/// the level after each is a rest, and so is a level whose tutorial or map tip teaches something new after the first
+/// ten; the others ask less as the levels go on.
 /// </summary>
 public static class DifficultyRhythm
 {
@@ -11,7 +15,13 @@ public static class DifficultyRhythm
 
     public static bool IsHard(int level) => level >= FirstHardLevel && (level - FirstHardLevel) % HardEvery == 0;
 
-    public static bool IsRest(int level) => IsHard(level - 1);
+    private const int FirstLessons = 10;
+
+    public static bool IsRest(int level) => IsHard(level - 1) || IsLesson(level);
+
+    // A level that teaches lets the player try the new thing in peace.
+    private static bool IsLesson(int level) =>
+        level > FirstLessons && (HelpSteps.PlayLevels.Contains(level) || MapSceneBuilder.Tips.Any(tip => tip.Level == level));
 
     public static TargetBand BandOf(int level)
     {

@@ -15,8 +15,8 @@ public sealed class MoveFitter
     public const string TooHard = "too hard";
 
     public const int ProbeMoves = 50;
-    private const int ProbeAttempts = 40;
-    private const int ConfirmAttempts = 40;
+    private const int ProbeAttempts = 32;
+    private const int ConfirmAttempts = 32;
     private const int MaxShifts = 2;
     private const int MinMoves = 10;
 
