@@ -65,6 +65,8 @@ public sealed partial class LevelPlanner
 
     private void PlaceGoal(LevelFeature? goal)
     {
+        // When the columns ran out before a goal's pieces were stacked, the goal asks for a colour instead.
+        if (goal is { } kind && IsStacked(kind) && stacked.GetValueOrDefault(kind) == 0) goal = null;
         switch (goal)
         {
             case null:

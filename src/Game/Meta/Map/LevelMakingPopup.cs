@@ -29,6 +29,8 @@ public sealed class LevelMakingPopup : Behaviour
 
     public UIProgressBar bar { get; set; } = null!;
 
+    public SceneObject title { get; set; } = null!;
+
     public SceneObject label { get; set; } = null!;
 
     /// <summary>The generator's run, for a test to wait on; null before the popup starts.</summary>
@@ -49,6 +51,7 @@ public sealed class LevelMakingPopup : Behaviour
     {
         (level, made) = (requestedLevel, whenMade);
         whenMade = null;
+        title.Text = LocalizedUtil.t("LevelStart_Title", level);
         label.Text = LocalizedUtil.t(LString.Level_Making, level);
         // One thread: the window keeps its own core, and the document is the same whatever the threads.
         Making = Task.Run(() => result = LevelGenerator.Generate(level, progress: p => Volatile.Write(ref share, p)));
@@ -79,6 +82,7 @@ public sealed class LevelMakingPopup : Behaviour
         popup.onBack = () => { };
         var view = root.AddBehaviour<LevelMakingPopup>();
         var frame = UIWidgets.PopupFrame(root, "", new Vector2(880f, 520f), closeButton: false);
+        view.title = frame.Find("Title")!;
         view.label = UIWidgets.Label(frame, "Text", "", 56f, UIPalette.Ink, new Vector3(0f, 60f, 0f), wrap: 760f);
         view.bar = UIWidgets.ProgressBar(frame, "Progress", new Vector2(680f, 56f), 0f, new Vector3(0f, -110f, 0f));
         return root;
