@@ -27,7 +27,8 @@ public static class LevelGenerator
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MaxLevel);
         var band = DifficultyRhythm.BandOf(level);
         var rng = new Rng(AttemptSeeds.Of(seed, level));
-        var scale = 1.0;
+        // A hard level asks for more at the start, a rest for less, so most fit at their first draw.
+        var scale = DifficultyRhythm.IsHard(level) ? 1.4 : DifficultyRhythm.IsRest(level) ? 0.8 : 1.0;
         var problems = new List<string>();
         var fitter = new MoveFitter(level, band, jobs, resourceRoot, progress, MaxDraws);
         for (var draw = 1; draw <= MaxDraws; draw++)

@@ -20,9 +20,10 @@ public sealed class MoveFitter
     private const int MaxShifts = 2;
     private const int MinMoves = 10;
 
-    // The probe's budget nearest the centre, and the confirming rate, must sit this far inside the band (a band
-    // reaching 100 % is not cut at the top), so the sampling noise of a few dozen attempts stays inside it.
+    // The probe's budget nearest the centre must sit this far inside the band, and the confirming rate a little less
+    // (a band reaching 100 % is not cut at the top), so the sampling noise of a few dozen attempts stays inside it.
     private const double Margin = 0.05;
+    private const double ConfirmMargin = 0.03;
 
     // Stars play no part in winning; the fitting plays with these and the confirming wins set the real ones.
     public static readonly StarThresholds Unset = new(100, 200, 300);
@@ -60,7 +61,7 @@ public sealed class MoveFitter
         var most = ProbeMoves - Board.ExtraMoves;
         if (Rate(most) < band.Low + Margin) return Fail(TooHard, out verdict);
         if (Rate(MinMoves) > band.High - Margin) return Fail(TooEasy, out verdict);
-        var inside = new TargetBand(band.Low + Margin, band.High >= 1 ? 1 : band.High - Margin);
+        var inside = new TargetBand(band.Low + ConfirmMargin, band.High >= 1 ? 1 : band.High - ConfirmMargin);
         var moves = Enumerable.Range(MinMoves, most - MinMoves + 1).MinBy(m => Math.Abs(Rate(m) - band.Centre));
         for (var shift = 0; shift <= MaxShifts; shift++)
         {
