@@ -12,11 +12,12 @@ public sealed class GeneratedLevelTests : IDisposable
     private string Stored(int level) => Path.Combine(data, GeneratedLevelStore.FolderName, level + ".json");
 
     // The generator works on a worker thread in real time; the test waits for it as the popup's frames would.
-    private static void AwaitMaking(MapWorld world)
+    private static LevelMakingPopup AwaitMaking(MapWorld world)
     {
         var making = world.Popup<LevelMakingPopup>() ?? throw new InvalidOperationException("No level is being made.");
         Assert.True(making.Making!.Wait(TimeSpan.FromMinutes(3)), "The level was not made within three minutes.");
         world.Host.RunFor(0.6);
+        return making;
     }
 
     [Fact]
@@ -33,8 +34,10 @@ public sealed class GeneratedLevelTests : IDisposable
             world.Map.LevelButton(150)!.LevelClick();
             world.Host.RunFor(0.3);
             Assert.Null(world.LevelPopup);
-            AwaitMaking(world);
+            var making = AwaitMaking(world);
 
+            // The bar followed the generator to its end before the popup closed.
+            Assert.Equal(1f, making.Shown);
             Assert.Null(world.Popup<LevelMakingPopup>());
             Assert.Equal(150, world.LevelPopup?.level);
             Assert.Equal(LevelGenerator.Generate(150, jobs: Environment.ProcessorCount, resourceRoot: RepoPaths.Resources).Json, File.ReadAllText(Stored(150)));
