@@ -1,4 +1,5 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
 
 namespace CookieCascade.Sim.Tests;
 
@@ -69,7 +70,7 @@ public class BotCommandTests
         var level = new LevelDocument(path, File.ReadAllText(path), LevelDocument.NumberOf(path));
         using var error = new StringWriter();
 
-        var result = BotAttempt.Play(level, 3, policy, error);
+        var result = BotAttempt.Play(level.Path, level.Json, level.Number, 3, policy, error);
 
         Assert.True(result is { Won: false, Stars: 0, MovesLeft: 0 }, $"{result} {error}");
         Assert.Equal(3 + Board.ExtraMoves, result.Value.MovesPlayed);

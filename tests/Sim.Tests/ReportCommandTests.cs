@@ -1,4 +1,5 @@
 using SkiaSharp;
+using CookieCascade.Game.Hosting;
 
 namespace CookieCascade.Sim.Tests;
 

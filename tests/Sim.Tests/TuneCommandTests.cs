@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using CookieCascade.Game.Hosting;
 
 namespace CookieCascade.Sim.Tests;
 

@@ -1,4 +1,5 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
 
 namespace CookieCascade.Sim.Tests;
 

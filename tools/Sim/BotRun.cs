@@ -1,3 +1,5 @@
+using CookieCascade.Game.Hosting;
+
 namespace CookieCascade.Sim;
 
 /// <summary>A level's attempts spread over threads; attempt n always plays with the same seed, whatever the threads.</summary>
@@ -12,7 +14,7 @@ public static class BotRun
         Parallel.For(0, attempts, options, attempt =>
         {
             using var problems = new StringWriter();
-            results[attempt] = BotAttempt.Play(level, AttemptSeeds.Of(seed, attempt), policy, problems);
+            results[attempt] = BotAttempt.Play(level.Path, level.Json, level.Number, AttemptSeeds.Of(seed, attempt), policy, problems);
             failures[attempt] = problems.ToString();
         });
         for (var n = 0; n < attempts; n++)

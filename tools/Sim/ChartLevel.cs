@@ -1,3 +1,5 @@
+using CookieCascade.Game.Hosting;
+
 namespace CookieCascade.Sim;
 
 /// <summary>One level on the difficulty chart: its number, what the bot made of it, and the band its design asks for.</summary>

@@ -64,19 +64,8 @@ public sealed class LevelSession : IDisposable
     /// <summary>Builds the board from the document again; the game's random source goes on where it was.</summary>
     public bool TryRestart(TextWriter error)
     {
-        try
-        {
-            Game.OpenLevelText(json, levelNumber);
-        }
-        catch (LevelDataException e)
-        {
-            error.WriteLine($"{path}: {e.Message}");
-            return false;
-        }
-        if (Board.instance is { IsBuilt: true }) return true;
-        // The board only logs why it could not be built.
-        var reason = Game.Context.Logger.Lines.LastOrDefault(l => l.Level == LogLevel.Error).Message;
-        error.WriteLine($"{path}: the board of level {levelNumber} could not be built. {reason}");
+        if (Game.TryOpenLevelText(json, levelNumber) is not { } problem) return true;
+        error.WriteLine($"{path}: {problem}");
         return false;
     }
 

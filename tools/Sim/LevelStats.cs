@@ -1,3 +1,5 @@
+using CookieCascade.Game.Hosting;
+
 namespace CookieCascade.Sim;
 
 /// <summary>What the bot's attempts at one level add up to.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
 
 namespace CookieCascade.Sim;
 

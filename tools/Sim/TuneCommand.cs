@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
 
 namespace CookieCascade.Sim;
 

@@ -69,6 +69,25 @@ public sealed class HeadlessGame : IDisposable
         PassGoalAnnouncement();
     }
 
+    /// <summary>
+    /// Opens the play scene on a level document given as text; null when its board is built, else why not (a bad
+    /// document, or the reason the board logged).
+    /// </summary>
+    public string? TryOpenLevelText(string json, int levelNumber)
+    {
+        try
+        {
+            OpenLevelText(json, levelNumber);
+        }
+        catch (LevelDataException e)
+        {
+            return e.Message;
+        }
+        if (Board.instance is { IsBuilt: true }) return null;
+        var reason = Context.Logger.Lines.LastOrDefault(l => l.Level == LogLevel.Error).Message;
+        return $"the board of level {levelNumber} could not be built. {reason}";
+    }
+
     /// <summary>Asks for the play scene on a level document without running a frame; a replay runs the frames itself.</summary>
     public void LoadLevelText(string json, int levelNumber) => ReplayStart.LoadLevel(Context, json, levelNumber, NoHints);
 

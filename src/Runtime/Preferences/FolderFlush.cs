@@ -6,7 +6,7 @@ namespace CookieCascade.Runtime;
 /// Flushes a folder's entries to disk, so a rename in it survives a power cut. On Windows there is no such call,
 /// and a file system that can not flush a folder (EINVAL) is left as it is: the rename itself already happened.
 /// </summary>
-internal static class FolderFlush
+public static class FolderFlush
 {
     private const int ReadOnly = 0;
     private const int Interrupted = 4;

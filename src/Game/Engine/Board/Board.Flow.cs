@@ -1,5 +1,6 @@
 using System.Collections;
 using CookieCascade.Game.Client;
+using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
@@ -173,7 +174,8 @@ public partial class Board
         if (GameData.Ins is not { } data) return;
         var level = Level.level;
         data.SaveLevelStatistics(level, score, star);
-        if (data.GetOpendedLevel() == level && level < Settings.maxLevel) data.SaveOpendedLevel(level + 1);
+        // Past the shipped levels the next one is made when it is first opened.
+        if (data.GetOpendedLevel() == level && level < LevelGenerator.MaxLevel) data.SaveOpendedLevel(level + 1);
     }
 
     /// <summary>Five moves bought or granted: play goes on with a fresh idle check.</summary>

@@ -84,7 +84,8 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public bool LoadLevel(bool debug)
     {
         if (debug) level = TestLevel;
-        var text = LevelAsset.ForLevel(level).GetLevelAsset(level);
+        var text = LevelAsset.ForLevel(level).GetLevelAsset(level)
+            ?? (GeneratedLevelStore.IsGenerated(level) ? GeneratedLevelStore.Of(Context).Read(level) : null);
         if (text is null)
         {
             Log.Error(MissingLevelMessage);

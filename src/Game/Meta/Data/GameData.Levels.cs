@@ -79,7 +79,14 @@ public sealed partial class GameData
         if (level < 1) return false;
         if (level <= LevelsPerChapter) return true;
         var previous = (level - 1) / LevelsPerChapter - 1;
-        return previous < starList.Count && starList[previous].StarNum > ChapterStarsToPass;
+        return (previous < starList.Count ? starList[previous].StarNum : MadeChapterStars(previous)) > ChapterStarsToPass;
+    }
+
+    // The chapters of the levels made past the shipped ones are not counted at the start; they are summed when asked.
+    private int MadeChapterStars(int chapter)
+    {
+        var first = chapter * LevelsPerChapter + 1;
+        return Enumerable.Range(first, LevelsPerChapter).Sum(GetLevelStar);
     }
 
     private void LoadLevels()

@@ -20,6 +20,9 @@ public static class LevelStart
     public static bool Open(EngineContext context, int level, PopupOpener opener)
     {
         if (LevelLoader.instance is not { } loader || opener.PopupExists) return false;
+        // A level past the shipped ones is made on its first opening, then opens as any other.
+        if (GeneratedLevelStore.IsGenerated(level) && GeneratedLevelStore.Of(context).Read(level) is null)
+            return LevelMakingPopup.Open(level, () => Open(context, level, opener)) is not null;
         loader.level = level;
         if (!loader.LoadLevel(false))
         {

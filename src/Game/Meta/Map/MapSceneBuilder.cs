@@ -1,6 +1,7 @@
 using System.Numerics;
 using CookieCascade.Game.Client;
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Game.UI;
@@ -66,7 +67,7 @@ public static partial class MapSceneBuilder
         var page = new SceneObject(context, "MapPage", canvas).AddBehaviour<UIPage>();
         var map = page.Owner.AddBehaviour<MapScene>();
         page.onBack = map.Back;
-        map.layout = new MapLayout(Configure.instance?.maxLevel ?? 1);
+        map.layout = new MapLayout(MapLength());
         BuildColumn(page.Owner, map);
         BuildBars(page.Owner, map);
         BuildButtons(page.Owner, map);
@@ -77,9 +78,19 @@ public static partial class MapSceneBuilder
         page.defaultFocus = map.LevelButton(Math.Clamp(GameData.Ins?.GetOpendedLevel() ?? 1, 1, map.layout.maxLevel))?.Owner.GetBehaviour<Focusable>();
     }
 
+    /// <summary>The shipped levels, and past them the levels made so far: up to the end of the chapter after the highest opened.</summary>
+    public static int MapLength()
+    {
+        var shipped = Configure.instance?.maxLevel ?? 1;
+        var opened = GameData.Ins?.GetOpendedLevel() ?? 1;
+        var reach = (opened / GameData.LevelsPerChapter + 1) * GameData.LevelsPerChapter;
+        return Math.Clamp(reach, shipped, Math.Max(shipped, LevelGenerator.MaxLevel));
+    }
+
     public static void RegisterPrefabs(EngineContext context)
     {
         var prefabs = context.Resources.Prefabs;
+        if (!prefabs.Contains(LevelMakingPopup.PrefabPath)) prefabs.Register(LevelMakingPopup.PrefabPath, LevelMakingPopup.Build);
         if (!prefabs.Contains(UILevelPopup.PrefabPath)) prefabs.Register(UILevelPopup.PrefabPath, UILevelPopup.Build);
         if (!prefabs.Contains(PackagePopup.PrefabPath)) prefabs.Register(PackagePopup.PrefabPath, PackagePopup.Build);
         if (!prefabs.Contains(FiveStarPopup.PrefabPath)) prefabs.Register(FiveStarPopup.PrefabPath, FiveStarPopup.Build);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
@@ -82,9 +83,8 @@ public sealed class UILevel : Behaviour, IFocusRoute
             case MAP_LEVEL_STATUS.CURRENT:
                 background.Sprite = currentBackgroundSprite;
                 PlacePerson();
-                var maxLevel = Configure.instance?.maxLevel ?? 0;
                 // The last level stays current after it is won; its stars still show.
-                if (level == maxLevel && stars > 0) ShowOpened(stars);
+                if (level == LevelGenerator.MaxLevel && stars > 0) ShowOpened(stars);
                 break;
             case MAP_LEVEL_STATUS.OPENED:
                 ShowOpened(stars);

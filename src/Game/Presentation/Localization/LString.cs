@@ -114,6 +114,7 @@ public static class LString
     public const string Booster_Bomb = nameof(Booster_Bomb);
     public const string DailyReward_DoubleBonus = nameof(DailyReward_DoubleBonus);
     public const string GetCoin = nameof(GetCoin);
+    public const string Level_Making = nameof(Level_Making);
     public const string Level_LvUnlock = nameof(Level_LvUnlock);
     public const string Vip_Play_Tip = nameof(Vip_Play_Tip);
     public const string DailyRewardsPopup_Tip = nameof(DailyRewardsPopup_Tip);

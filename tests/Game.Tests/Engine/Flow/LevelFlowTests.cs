@@ -142,7 +142,8 @@ public class LevelFlowTests
     [InlineData(10, 3, 100, 10)]
     [InlineData(5, 5, 100, 6)]
     [InlineData(99, 99, 100, 100)]
-    [InlineData(100, 100, 100, 100)]
+    [InlineData(100, 100, 100, 101)]
+    [InlineData(LevelGenerator.MaxLevel, LevelGenerator.MaxLevel, 100, LevelGenerator.MaxLevel)]
     public void A_won_level_opens_the_next_only_when_it_was_the_highest_opened_and_not_the_last(int opened, int level, int maxLevel, int openedAfter)
     {
         using var f = Open(RedGoal(moves: 10), settings: s => s.maxLevel = maxLevel);

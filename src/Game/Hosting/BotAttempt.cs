@@ -1,9 +1,8 @@
 using CookieCascade.Game.Engine;
-using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>
 /// One whole attempt at a level through the real flow: the free five moves are taken when the game grants them, the
@@ -21,8 +20,7 @@ public sealed class BotAttempt : IDisposable
     // The idle check looks for a move every tenth of a second once the board rests.
     private const double ReshuffleWaitSeconds = 2;
 
-    private readonly LevelDocument level;
-    private readonly LevelSession session;
+    private readonly HeadlessGame game;
     private int movesPlayed;
     private LegalSwap lastMove;
     private int? movesLeftAtGoal;
@@ -30,36 +28,40 @@ public sealed class BotAttempt : IDisposable
     private bool refused;
     private bool stuck;
 
-    private BotAttempt(LevelDocument level, LevelSession session)
-    {
-        this.level = level;
-        this.session = session;
-    }
+    private BotAttempt(HeadlessGame game) => this.game = game;
 
-    /// <summary>Plays the level to its end; null after writing why when the level can not be opened or does not settle.</summary>
-    public static AttemptResult? Play(LevelDocument level, ulong seed, BotPolicy policy, TextWriter error)
+    /// <summary>
+    /// Plays the document <paramref name="json"/> (named <paramref name="name"/> in messages) as level
+    /// <paramref name="number"/> to its end; null after writing why when the level can not be opened or does not settle.
+    /// </summary>
+    public static AttemptResult? Play(string name, string json, int number, ulong seed, BotPolicy policy, TextWriter error, string? resourceRoot = null)
     {
         // The moves have their own source so the bot's choices do not shift the game's draws.
         var choices = new Rng(seed ^ 0x9E3779B97F4A7C15UL);
-        var session = LevelSession.Open(level.Path, seed, level.Number, error);
-        if (session is null) return null;
-        using var attempt = new BotAttempt(level, session);
+        var game = new HeadlessGame(seed, resourceRoot);
+        if (game.TryOpenLevelText(json, number) is { } problem)
+        {
+            error.WriteLine($"{name}: {problem}");
+            game.Dispose();
+            return null;
+        }
+        using var attempt = new BotAttempt(game);
         var outcome = attempt.Advance();
         while (outcome == AttemptOutcome.Playing)
         {
-            var board = session.Board;
+            var board = game.Board;
             if (attempt.PressTutorialNext() || attempt.SkipUntaughtPicture()) continue;
             if (TaughtMove(board) is { } taught)
             {
                 outcome = attempt.PlayAndAdvance(taught);
                 if (!attempt.refused) continue;
-                error.WriteLine($"{level.Path}: the tutorial's move {taught} made no match, so the lesson can not go on.");
+                error.WriteLine($"{name}: the tutorial's move {taught} made no match, so the lesson can not go on.");
                 return null;
             }
             // The board takes no swap without moves: a turn whose end the level flow skipped leaves it so for good.
             if (board.moveLeft <= 0)
             {
-                error.WriteLine($"{level.Path}: the board waits with no moves left and the level does not end, after {attempt.movesPlayed} moves.");
+                error.WriteLine($"{name}: the board waits with no moves left and the level does not end, after {attempt.movesPlayed} moves.");
                 return null;
             }
             var swaps = SwapFinder.Find(board);
@@ -71,8 +73,8 @@ public sealed class BotAttempt : IDisposable
             if (swaps.Count == 0)
             {
                 error.WriteLine(attempt.stuck
-                    ? $"{level.Path}: the board found no move and did not come to rest within {TurnLimitSeconds} simulated seconds after move {attempt.movesPlayed}."
-                    : $"{level.Path}: the board waits with no legal swap after {attempt.movesPlayed} moves.");
+                    ? $"{name}: the board found no move and did not come to rest within {TurnLimitSeconds} simulated seconds after move {attempt.movesPlayed}."
+                    : $"{name}: the board waits with no legal swap after {attempt.movesPlayed} moves.");
                 return null;
             }
             outcome = attempt.PlayAndAdvance(policy == BotPolicy.Greedy
@@ -80,12 +82,12 @@ public sealed class BotAttempt : IDisposable
                 : swaps[choices.Range(0, swaps.Count)]);
             if (attempt.stuck)
             {
-                error.WriteLine($"{level.Path}: the level did not come to rest within {TurnLimitSeconds} simulated seconds after move {attempt.movesPlayed}.");
+                error.WriteLine($"{name}: the level did not come to rest within {TurnLimitSeconds} simulated seconds after move {attempt.movesPlayed}.");
                 return null;
             }
             if (attempt.refused)
             {
-                error.WriteLine($"{level.Path}: the board refused move {attempt.movesPlayed}, {attempt.lastMove}, which the swap finder listed.");
+                error.WriteLine($"{name}: the board refused move {attempt.movesPlayed}, {attempt.lastMove}, which the swap finder listed.");
                 return null;
             }
         }
@@ -111,7 +113,7 @@ public sealed class BotAttempt : IDisposable
     {
         if (Help.instance is not { help: true, current: { ActiveInHierarchy: true } picture } help
             || picture.GetBehaviour<HelpPopup>() is not { next: null, skip: not null } popup
-            || TutorialMoves.TryGet(session.Board.Level.level, help.step, out _))
+            || TutorialMoves.TryGet(game.Board.Level.level, help.step, out _))
             return false;
         popup.SkipButtonDown();
         popup.SkipButtonUp();
@@ -130,18 +132,18 @@ public sealed class BotAttempt : IDisposable
     // With no move on the board its idle check reshuffles a moment after it comes to rest; a player waits for that.
     private bool AwaitReshuffle()
     {
-        var board = session.Board;
-        return session.Game.Host.RunUntil(() => board.state != GAME_STATE.WAITING_USER_SWAP, ReshuffleWaitSeconds);
+        var board = game.Board;
+        return game.Host.RunUntil(() => board.state != GAME_STATE.WAITING_USER_SWAP, ReshuffleWaitSeconds);
     }
 
     private AttemptOutcome PlayAndAdvance(LegalSwap swap)
     {
         movesPlayed++;
         lastMove = swap;
-        var before = session.Board.moveLeft;
-        session.Game.Swap(swap.Row, swap.Column, swap.Direction);
+        var before = game.Board.moveLeft;
+        game.Swap(swap.Row, swap.Column, swap.Direction);
         var outcome = Advance();
-        refused = outcome == AttemptOutcome.Playing && session.Board.moveLeft == before;
+        refused = outcome == AttemptOutcome.Playing && game.Board.moveLeft == before;
         return outcome;
     }
 
@@ -151,9 +153,8 @@ public sealed class BotAttempt : IDisposable
     /// </summary>
     private AttemptOutcome Advance()
     {
-        var game = session.Game;
         game.Context.MakeCurrent();
-        var board = session.Board;
+        var board = game.Board;
         stuck |= !game.Host.RunUntil(() => Decided(board), TurnLimitSeconds);
         if (board.losePopup.Current?.Owner.GetBehaviour<UILosePopup>() is { } offer)
         {
@@ -180,10 +181,10 @@ public sealed class BotAttempt : IDisposable
 
     private AttemptResult Result(bool won)
     {
-        var board = session.Board;
-        return new AttemptResult(won, won ? movesLeftAtGoal ?? 0 : 0, board.score, won ? board.star : 0, movesPlayed, session.SimulatedSeconds,
+        var board = game.Board;
+        return new AttemptResult(won, won ? movesLeftAtGoal ?? 0 : 0, board.score, won ? board.star : 0, movesPlayed, game.Host.Clock.UnscaledTime,
             won ? scoreAtGoal ?? board.score : 0);
     }
 
-    public void Dispose() => session.Dispose();
+    public void Dispose() => game.Dispose();
 }

@@ -1,4 +1,4 @@
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>How one attempt at a level ended.</summary>
 /// <param name="MovesLeft">Moves left when the last goal was met; 0 on a loss.</param>

@@ -1,6 +1,6 @@
 using CookieCascade.Game.Engine;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 // Which cells one swap clears: its runs or its pair, then every breaker hit on the way, each firing once.
 public sealed partial class SwapScorer

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>The win rate a level's design asks of the bot, from its "target_band" property ("0.9,1.0"); the game ignores it.</summary>
 public readonly record struct TargetBand(double Low, double High)
@@ -9,6 +9,12 @@ public readonly record struct TargetBand(double Low, double High)
     public const string Property = "target_band";
 
     public bool Contains(double rate) => rate >= Low && rate <= High;
+
+    /// <summary>The band as a document declares it: "0.45,0.90".</summary>
+    public string Text => string.Create(CultureInfo.InvariantCulture, $"{Low:0.00},{High:0.00}");
+
+    /// <summary>The middle of the band, the rate a level made to fit it aims at.</summary>
+    public double Centre => (Low + High) / 2;
 
     /// <summary>Whether some rate from <paramref name="low"/> to <paramref name="high"/> lies in the band.</summary>
     public bool Overlaps(double low, double high) => high >= Low && low <= High;

@@ -1,8 +1,7 @@
 using CookieCascade.Game.Engine;
-using CookieCascade.Game.Hosting;
 using CookieCascade.Runtime;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>
 /// The greedy bot's look one move ahead, on the board as it stands: a swap is tried by exchanging the two pieces'

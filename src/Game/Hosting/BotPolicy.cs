@@ -1,4 +1,4 @@
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>How the bot picks its next swap among the legal ones.</summary>
 public enum BotPolicy

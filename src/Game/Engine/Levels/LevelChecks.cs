@@ -1,7 +1,6 @@
 using System.Globalization;
-using CookieCascade.Game.Engine;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Engine;
 
 /// <summary>The checks of a loaded level document that need no play; each failure is one line.</summary>
 public static class LevelChecks

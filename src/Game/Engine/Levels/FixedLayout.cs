@@ -1,6 +1,4 @@
-using CookieCascade.Game.Engine;
-
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Engine;
 
 /// <summary>The colours of the pieces a level document places itself; random and colourless cells are 0.</summary>
 public sealed class FixedLayout

@@ -1,4 +1,4 @@
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>The cells a fired piece or a fired pair clears, around the cell it fires from.</summary>
 public enum Blast

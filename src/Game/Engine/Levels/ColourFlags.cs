@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Engine;
 
 /// <summary>
 /// The colour flag lists of a document as written ("cookies", "box_cookies", "gingerbread"). The loader passes over

@@ -1,4 +1,4 @@
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>The seed of each attempt, from the run's seed and the attempt's number alone, so threads change nothing.</summary>
 public static class AttemptSeeds

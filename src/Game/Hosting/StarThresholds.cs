@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>The three scores a level's stars need ("score_1_star" .. "score_3_star").</summary>
 public readonly record struct StarThresholds(int One, int Two, int Three)

@@ -1,6 +1,6 @@
 using CookieCascade.Game.Engine;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 // What the cleared cells are worth against the goals still open.
 public sealed partial class SwapScorer
