@@ -28,8 +28,9 @@ public class ReportCommandTests
         Assert.True(run.Code == 0, run.Error);
         Assert.Matches(@"Level_50/6\.json\s+3\s+100 %", run.Output);
         Assert.Matches(@"Level_50/7\.json\s+3\s+100 %", run.Output);
-        Assert.DoesNotContain("951", run.Output);
-        Assert.DoesNotContain("notes", run.Output);
+        // The temp folder's random name is in the output too, so look for the documents' own names.
+        Assert.DoesNotContain("951.json", run.Output);
+        Assert.DoesNotContain("notes.json", run.Output);
         Assert.Contains("2 levels played, 1 outside their band: 7", run.Output);
         using var picture = SKBitmap.Decode(chart);
         Assert.Equal((ChartLayout.DesignWidth, ChartLayout.DesignHeight), (picture.Width, picture.Height));
