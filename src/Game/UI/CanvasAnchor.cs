@@ -19,13 +19,29 @@ public sealed class CanvasAnchor : Behaviour
 
     protected override void Awake() => Place();
 
+    // Other code moves the anchor or its offset, and buttons must be where a press looks for them.
+    protected override bool NeedsNextFrame
+    {
+        get
+        {
+            var (at, scale) = Target();
+            var position = Owner.Position;
+            return position.X != at.X || position.Y != at.Y || (fitSize is not null && Owner.LocalScale != new Vector3(scale, scale, 1f));
+        }
+    }
+
     protected override void Update() => Place();
 
     public void Place()
     {
-        var scale = fitSize is { } design ? CanvasFit.FitScale(Context, design) : 1f;
-        var at = CanvasFit.AnchorPosition(Context, anchor) + offset * scale;
+        var (at, scale) = Target();
         Owner.Position = new Vector3(at, Owner.Position.Z);
         if (fitSize is not null) Owner.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private (Vector2 At, float Scale) Target()
+    {
+        var scale = fitSize is { } design ? CanvasFit.FitScale(Context, design) : 1f;
+        return (CanvasFit.AnchorPosition(Context, anchor) + offset * scale, scale);
     }
 }

@@ -127,6 +127,42 @@ public sealed class EngineContext : IDisposable
         Scenes.ApplyPending();
     }
 
+    /// <summary>When the next frame with work is due; a headless host may pass over the frames before it.</summary>
+    internal FrameDue FindDue()
+    {
+        var due = new FrameDue();
+        if (Input.NeedsNextFrame || MainThread.HasPending || Scenes.HasPending || Scene.HasRemovals)
+        {
+            due.NextFrame();
+            return due;
+        }
+        Behaviours.AddDue(ref due);
+        if (!due.IsNextFrame) Routines.AddDue(ref due);
+        if (!due.IsNextFrame) Tweens.AddDue(ref due);
+        return due;
+    }
+
+    /// <summary>What makes the next frame due whatever its time, or null when only timed work is waiting.</summary>
+    public string? NextFrameReason()
+    {
+        if (Input.NeedsNextFrame) return "input";
+        if (MainThread.HasPending) return "a main-thread callback";
+        if (Scenes.HasPending) return "a scene load";
+        if (Scene.HasRemovals) return "a destroyed object";
+        if (Behaviours.FirstNeedingNextFrame() is { } behaviour)
+            return $"{behaviour.GetType().Name} on '{behaviour.Owner}'" + (behaviour.Started ? "" : " (to start)");
+        if (Routines.FirstDueNextFrame() is { } routine) return "routine " + routine.Name;
+        return null;
+    }
+
+    /// <summary>A frame in which nothing is due: only the clocks move, as running it would move them.</summary>
+    internal void PassIdleFrame(float deltaTime, double realtimeSinceStartup)
+    {
+        current = this;
+        Clock.BeginFrame(deltaTime, realtimeSinceStartup);
+        while (Clock.TryAdvanceFixedStep()) Routines.CountFixedStep();
+    }
+
     /// <summary>The one live instance of a long-lived type, or null.</summary>
     public T? GetSingleton<T>() where T : class =>
         singletons.TryGetValue(typeof(T), out var instance) && instance is not Behaviour { IsDestroyed: true } ? (T)instance : null;

@@ -56,6 +56,27 @@ public sealed class Routine
 
     internal bool IsWaitingForFixedStep(long fixedStep) => waitKind == WaitKind.FixedStep && waitFixedStep < fixedStep;
 
+    /// <summary>Adds when this routine's wait may end: the next frame, or a due time, or never by itself (a running child).</summary>
+    internal void AddDue(ref FrameDue due)
+    {
+        switch (waitKind)
+        {
+            case WaitKind.Seconds or WaitKind.Poll:
+                due.AtScaled(dueTime);
+                break;
+            case WaitKind.RealSeconds:
+                due.AtUnscaled(dueTime);
+                break;
+            case null:
+                if (child is null || childReleased) due.NextFrame();
+                break;
+            default:
+                // Next frame, fixed step, a condition checked every frame.
+                due.NextFrame();
+                break;
+        }
+    }
+
     /// <summary>Whether the wait this routine is in is over; may evaluate its condition.</summary>
     internal bool IsDue(Clock clock)
     {

@@ -53,6 +53,24 @@ public sealed class TweenManager
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
+    /// <summary>Adds the next start, end or sequence step of each live tween.</summary>
+    internal void AddDue(ref FrameDue due)
+    {
+        foreach (var tween in tweens)
+        {
+            if (!tween.IsLive) continue;
+            if (tween.IsUnscaled) due.AtUnscaled(tween.NextEventTime(Clock.UnscaledTime));
+            else due.AtScaled(tween.NextEventTime(Clock.Time));
+        }
+    }
+
+    /// <summary>Shows every live tween at the current time after frames were passed over; nothing starts or ends then.</summary>
+    internal void CatchUp()
+    {
+        foreach (var tween in tweens)
+            if (tween.IsLive) tween.Apply(tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time);
+    }
+
     /// <summary>Step 5 of the frame. Tweens created during the pass wait for the next one.</summary>
     internal void Advance()
     {

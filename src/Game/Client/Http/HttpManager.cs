@@ -66,10 +66,33 @@ public sealed class HttpManager : LongLived<HttpManager>
         return request;
     }
 
+    // A reply is taken in the first frame after it came; a request that shows its progress is looked at each frame.
+    protected override bool NeedsNextFrame
+    {
+        get
+        {
+            foreach (var request in _reqests)
+                if (request.IsDone || request.onProgress is not null) return true;
+            return false;
+        }
+    }
+
+    protected override double NextUpdateAt
+    {
+        get
+        {
+            var due = double.PositiveInfinity;
+            foreach (var request in _reqests)
+                if (request.TimeOut > 0) due = Math.Min(due, request.AddTime + request.TimeOut);
+            return due;
+        }
+    }
+
     protected override void Update()
     {
         var now = Context.Clock.RealtimeSinceStartup;
         // A callback may add requests; they are looked at from the next frame on.
+        if (_reqests.Count == 0) return;
         foreach (var request in _reqests.ToArray())
         {
             if (request.IsDone)

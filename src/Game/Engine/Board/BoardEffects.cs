@@ -90,7 +90,7 @@ public static class BoardEffects
     public static void Shake(Board board, float strength, float duration)
     {
         var root = board.Owner;
-        if (MotionPrefs.IsReduced(root.Context)) return;
+        if (MotionPrefs.IsReduced(root.Context) || !root.Context.Options.Effects) return;
         root.Context.Tweens.Kill(root, complete: true);
         root.ShakePosition(duration, new Vector3(strength, strength, 0f));
     }
