@@ -25,7 +25,7 @@ public sealed class EngineContext : IDisposable
             EchoLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info,
         };
         Routines = new RoutineRunner(Clock);
-        Tweens = new TweenManager(Clock);
+        Tweens = new TweenManager(Clock, options.Effects);
         Scene = new SceneGraph();
         Scenes = new SceneManager(this);
         Behaviours = new BehaviourRegistry();

@@ -136,6 +136,8 @@ public abstract class Tween
 
     internal void MarkNested() => IsNested = true;
 
+    internal void DropDuration() => Duration = 0f;
+
     internal void MarkKilled() => IsKilled = true;
 
     /// <summary>Reads the start values the first time the tween is shown.</summary>

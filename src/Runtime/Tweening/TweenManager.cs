@@ -11,9 +11,16 @@ public sealed class TweenManager
 
     private readonly List<Tween> tweens = new();
 
-    internal TweenManager(Clock clock) => Clock = clock;
+    internal TweenManager(Clock clock, bool effects = true)
+    {
+        Clock = clock;
+        Effects = effects;
+    }
 
     internal Clock Clock { get; }
+
+    /// <summary>Whether the engine shows looks-only motion; without, such tweens end as they start.</summary>
+    internal bool Effects { get; }
 
     /// <summary>Tweens playing or waiting out their delay, not counting those inside sequences.</summary>
     public int ActiveCount

@@ -31,6 +31,9 @@ public sealed class HttpManager : LongLived<HttpManager>
 
     internal readonly List<HttpRequest> _reqests = [];
 
+    // The requests of this frame's pass, reused so a frame allocates nothing.
+    private readonly List<HttpRequest> looking = [];
+
     public static HttpManager Ins => Instance ?? new SceneObject(EngineContext.Current, ObjectName).AddBehaviour<HttpManager>();
 
     public int Running => _reqests.Count;
@@ -93,7 +96,8 @@ public sealed class HttpManager : LongLived<HttpManager>
         var now = Context.Clock.RealtimeSinceStartup;
         // A callback may add requests; they are looked at from the next frame on.
         if (_reqests.Count == 0) return;
-        foreach (var request in _reqests.ToArray())
+        looking.AddRange(_reqests);
+        foreach (var request in looking)
         {
             if (request.IsDone)
             {
@@ -111,6 +115,7 @@ public sealed class HttpManager : LongLived<HttpManager>
                 request.onProgress?.Invoke(request.Progress);
             }
         }
+        looking.Clear();
     }
 
     private static void Call(HttpRequest request, string? error, byte[]? response)

@@ -90,9 +90,9 @@ public static class BoardEffects
     public static void Shake(Board board, float strength, float duration)
     {
         var root = board.Owner;
-        if (MotionPrefs.IsReduced(root.Context) || !root.Context.Options.Effects) return;
+        if (MotionPrefs.IsReduced(root.Context)) return;
         root.Context.Tweens.Kill(root, complete: true);
-        root.ShakePosition(duration, new Vector3(strength, strength, 0f));
+        root.ShakePosition(duration, new Vector3(strength, strength, 0f)).SetLooksOnly();
     }
 
     internal static SceneObject? Spawn(Board board, string path, Vector3 position)

@@ -80,9 +80,8 @@ public partial class Item
         dropPath.Clear();
         dropping = false;
         Owner.Alpha = 1f;
-        // The landing shake only looks: a run without effects makes none.
-        if (MotionPrefs.IsReduced(Context) || !Context.Options.Effects) return;
-        landing = Owner.ShakePosition(LandingShakeTime, LandingShakeStrength, vibrato: 500, randomness: 90f, fadeOut: true);
+        if (MotionPrefs.IsReduced(Context)) return;
+        landing = Owner.ShakePosition(LandingShakeTime, LandingShakeStrength, vibrato: 500, randomness: 90f, fadeOut: true).SetLooksOnly();
     }
 
     // Seconds per cell of vertical distance; sideways steps add none.
