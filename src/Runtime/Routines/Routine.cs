@@ -12,7 +12,9 @@ public sealed class Routine
     private const double DueTolerance = 1e-5;
 
     private readonly RoutineRunner runner;
-    private readonly Stack<IEnumerator> frames = new();
+    // The iterator running now; the ones it was yielded from wait below it, made only when an iterator nests.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private List<Routine>? waiters;
     private WaitKind? waitKind;
     private double dueTime;
@@ -29,7 +31,7 @@ public sealed class Routine
         this.runner = runner;
         Owner = owner;
         Name = name;
-        frames.Push(body);
+        top = body;
     }
 
     public string Name { get; }
@@ -125,11 +127,11 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            var top = frames.Peek();
+            var current = top!;
             bool moved;
             try
             {
-                moved = top.MoveNext();
+                moved = current.MoveNext();
             }
             catch (Exception e)
             {
@@ -139,16 +141,16 @@ public sealed class Routine
             if (IsDone) return;
             if (!moved)
             {
-                frames.Pop();
-                (top as IDisposable)?.Dispose();
-                if (frames.Count == 0)
+                (current as IDisposable)?.Dispose();
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
+                if (top is null)
                 {
                     Finish();
                     return;
                 }
                 continue;
             }
-            if (BeginWait(top.Current)) return;
+            if (BeginWait(current.Current)) return;
         }
     }
 
@@ -172,7 +174,8 @@ public sealed class Routine
                 (other.waiters ??= new()).Add(this);
                 return true;
             case IEnumerator nested:
-                frames.Push(nested);
+                (outer ??= new()).Push(top!);
+                top = nested;
                 return false;
             default:
                 Log.Warn($"Routine '{Name}' yielded an unknown value ({yielded.GetType().Name}); waiting one frame.");
@@ -274,7 +277,9 @@ public sealed class Routine
 
     private void DisposeFrames()
     {
-        while (frames.Count > 0) (frames.Pop() as IDisposable)?.Dispose();
+        (top as IDisposable)?.Dispose();
+        top = null;
+        while (outer is { Count: > 0 }) (outer.Pop() as IDisposable)?.Dispose();
     }
 
     public override string ToString() => Name;
