@@ -31,7 +31,8 @@ public sealed class OstraCenterComponent : LongLived<OstraCenterComponent>
         var frame = Context.Clock.UnscaledDeltaTime;
         if (OstraCenter.NetworkReachable)
         {
-            OstraCenter.SendLogs();
+            // Asked first: the sending code makes its closures as soon as it is entered.
+            if (Context.Clock.RealtimeSinceStartup >= OstraCenter.ReportsDueAt) OstraCenter.SendLogs();
             if (OstraCenter.hbInterval > 0)
             {
                 lastHeartbeat += frame;
