@@ -11,7 +11,10 @@ public sealed class EngineContext : IDisposable
     [ThreadStatic]
     private static EngineContext? current;
 
-    private readonly Dictionary<Type, object> singletons = new();
+    private static int singletonSlotCount;
+
+    // One slot per long-lived type (see SingletonSlot), so the many lookups a frame makes are an array read.
+    private object?[] singletons = new object?[32];
     private EngineContext? previous;
 
     public EngineContext(EngineOptions options)
@@ -105,6 +108,8 @@ public sealed class EngineContext : IDisposable
         Behaviours.RemoveDestroyed();
     }
 
+    internal static int NextSingletonSlot() => Interlocked.Increment(ref singletonSlotCount) - 1;
+
     /// <summary>Makes this the engine of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
@@ -136,9 +141,10 @@ public sealed class EngineContext : IDisposable
             due.NextFrame();
             return due;
         }
-        Behaviours.AddDue(ref due);
-        if (!due.IsNextFrame) Routines.AddDue(ref due);
+        // Routines and tweens are often due at once while the board moves, so they are asked before the behaviours.
+        Routines.AddDue(ref due);
         if (!due.IsNextFrame) Tweens.AddDue(ref due);
+        if (!due.IsNextFrame) Behaviours.AddDue(ref due);
         return due;
     }
 
@@ -164,14 +170,19 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>The one live instance of a long-lived type, or null.</summary>
-    public T? GetSingleton<T>() where T : class =>
-        singletons.TryGetValue(typeof(T), out var instance) && instance is not Behaviour { IsDestroyed: true } ? (T)instance : null;
+    public T? GetSingleton<T>() where T : class
+    {
+        var slot = SingletonSlot<T>.Index;
+        return slot < singletons.Length && singletons[slot] is { } instance && instance is not Behaviour { IsDestroyed: true } ? (T)instance : null;
+    }
 
     /// <summary>Registers the first instance of a type; false when a live one exists already.</summary>
     public bool TryRegisterSingleton<T>(T instance) where T : class
     {
         if (GetSingleton<T>() is { } existing && !ReferenceEquals(existing, instance)) return false;
-        singletons[typeof(T)] = instance;
+        var slot = SingletonSlot<T>.Index;
+        if (slot >= singletons.Length) Array.Resize(ref singletons, Math.Max(slot + 1, singletons.Length * 2));
+        singletons[slot] = instance;
         return true;
     }
 

@@ -66,8 +66,16 @@ public sealed class TweenManager
         foreach (var tween in tweens)
         {
             if (!tween.IsLive) continue;
-            if (tween.IsUnscaled) due.AtUnscaled(tween.NextEventTime(Clock.UnscaledTime));
-            else due.AtScaled(tween.NextEventTime(Clock.Time));
+            var now = tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time;
+            var next = tween.NextEventTime(now);
+            // One that should start or end now holds the next frame whatever its length: no need to look further.
+            if (next <= now)
+            {
+                due.NextFrame();
+                return;
+            }
+            if (tween.IsUnscaled) due.AtUnscaled(next);
+            else due.AtScaled(next);
         }
     }
 
