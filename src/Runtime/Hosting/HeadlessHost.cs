@@ -4,11 +4,16 @@ namespace CookieCascade.Runtime;
 
 /// <summary>
 /// Runs an engine with no window on a virtual clock: every frame advances time by a fixed step, and frames in
-/// which nothing is due are passed over, so runs are fast and give the same result every time. Input is injected in world or canvas coordinates.
+/// which nothing is due are passed over, so runs are fast and give the same result every time. Input is injected
+/// in world or canvas coordinates.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameStep = 1f / 60f;
+
+    // A frame counts as due a little before its due time: running a frame that had nothing to do is harmless,
+    // passing over one that had would change the game.
+    private const double DueSlack = 1e-4;
 
     private double virtualRealtime;
 
@@ -82,10 +87,6 @@ public sealed class HeadlessHost : IDisposable
         }
         return true;
     }
-
-    // A frame counts as due a little before its due time: running a frame that had nothing to do is harmless,
-    // passing over one that had would change the game.
-    private const double DueSlack = 1e-4;
 
     // Passes over at most maxFrames idle frames, stopping at the first with work or once unscaled time reaches end.
     private int PassIdleFrames(int maxFrames, double end)
