@@ -37,6 +37,7 @@ public sealed class BenchCommand : ISimCommand
         var choices = new Rng((ulong)seed);
         var run = new BenchRun();
         var startSeconds = session.SimulatedSeconds;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var played = 0; played < moves; played++)
         {
@@ -56,6 +57,7 @@ public sealed class BenchCommand : ISimCommand
             if (!TryPlay(session, swaps[choices.Range(0, swaps.Count)], played + 1, run, error)) return ExitCodes.NotIdle;
         }
         clock.Stop();
+        run.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Report(output, name, moves, LevelLoader.instance!, run, clock.Elapsed.TotalSeconds, session.SimulatedSeconds - startSeconds);
         // A refused swap means the finder and the board disagree on what a move is.
         return run.Refused == 0 ? ExitCodes.Ok : ExitCodes.Failed;
@@ -125,5 +127,6 @@ public sealed class BenchCommand : ISimCommand
             wallSeconds * 1e6 / moves, level.column, level.row, wallSeconds * 1e9 / moves / (level.column * level.row)));
         output.WriteLine(string.Format(c, "{0} of {1} listed swaps passed over: their cell is under a control of the screen or off it",
             run.PassedOver, run.Listed));
+        output.WriteLine(string.Format(c, "{0:F1} KB allocated per settled move", run.AllocatedBytes / 1024.0 / moves));
     }
 }

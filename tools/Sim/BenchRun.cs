@@ -14,4 +14,7 @@ public sealed class BenchRun
 
     /// <summary>Listed swaps left out because a finger could not make them on the board alone.</summary>
     public long PassedOver { get; set; }
+
+    /// <summary>Bytes the bench's thread allocated over the moves, restarts included.</summary>
+    public long AllocatedBytes { get; set; }
 }

@@ -10,10 +10,17 @@ public static class BoardPresses
     public static List<LegalSwap> Pressable(HeadlessGame game, IReadOnlyList<LegalSwap> swaps)
     {
         var pressable = new List<LegalSwap>(swaps.Count);
+        // A cell takes part in up to four swaps; the screen does not change meanwhile, so each point is asked once.
+        var clear = new Dictionary<System.Numerics.Vector3, bool>();
+        bool IsClearOnce(System.Numerics.Vector3 world)
+        {
+            if (!clear.TryGetValue(world, out var free)) clear[world] = free = IsClear(game, world);
+            return free;
+        }
         foreach (var swap in swaps)
         {
             var from = game.Board.NodeLocalPosition(swap.Row, swap.Column);
-            if (IsClear(game, from) && IsClear(game, BoardInput.DragEnd(from, swap.Direction))) pressable.Add(swap);
+            if (IsClearOnce(from) && IsClearOnce(BoardInput.DragEnd(from, swap.Direction))) pressable.Add(swap);
         }
         return pressable;
     }

@@ -45,16 +45,16 @@ public sealed class LevelSession : IDisposable
     /// Reads the document and builds its board, without the idle check when <paramref name="noHints"/>; null after
     /// naming the file and the problem on <paramref name="error"/>.
     /// </summary>
-    public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error, bool noHints = false, bool record = false)
+    public static LevelSession? Open(string path, ulong seed, int levelNumber, TextWriter error, bool noHints = false, bool record = false, bool everyFrame = false)
     {
         if (!InputFiles.TryReadText(path, LevelLoader.MaxDocumentBytes, error, out var json)) return null;
-        return OpenText(path, json, seed, levelNumber, error, noHints, record);
+        return OpenText(path, json, seed, levelNumber, error, noHints, record, everyFrame);
     }
 
     /// <summary>Builds the board of a document given as text, named <paramref name="name"/> in messages; null as for <see cref="Open"/>.</summary>
-    public static LevelSession? OpenText(string name, string json, ulong seed, int levelNumber, TextWriter error, bool noHints = false, bool record = false)
+    public static LevelSession? OpenText(string name, string json, ulong seed, int levelNumber, TextWriter error, bool noHints = false, bool record = false, bool everyFrame = false)
     {
-        var game = new HeadlessGame(seed) { NoHints = noHints };
+        var game = new HeadlessGame(seed, everyFrame: everyFrame) { NoHints = noHints };
         var session = new LevelSession(name, json, levelNumber, game) { recorder = record ? new ReplayRecorder(game.Context) : null };
         if (session.TryRestart(error)) return session;
         session.Dispose();

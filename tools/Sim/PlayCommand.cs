@@ -14,18 +14,21 @@ public sealed class PlayCommand : ISimCommand
 
     public const string NoHintsFlag = "--no-hints";
 
+    public const string EveryFrameFlag = "--every-frame";
+
     private static readonly string[] Options = ["--seed", "--level-number", "--script", "--out", "--boosters", "--record"];
 
     public string Name => "play";
 
-    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE] [--boosters STOCK] [--no-hints] [--record REPLAY]";
+    public string Usage => "play LEVEL.json [--seed N] [--level-number N] [--script FILE] [--out FILE] [--boosters STOCK] [--no-hints] [--every-frame] [--record REPLAY]";
 
     public string Summary => "play a move script, print the board as JSON lines";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var noHints = args.Contains(NoHintsFlag);
-        var parsed = CommandArguments.Parse(args.Where(a => a != NoHintsFlag).ToList(), Options, Usage, error);
+        var everyFrame = args.Contains(EveryFrameFlag);
+        var parsed = CommandArguments.Parse(args.Where(a => a != NoHintsFlag && a != EveryFrameFlag).ToList(), Options, Usage, error);
         if (parsed is null
             || !parsed.TryNumber("--seed", 1, 0, error, out var seed)
             || !parsed.TryNumber("--level-number", DefaultLevelNumber, 1, error, out var levelNumber)
@@ -39,7 +42,7 @@ public sealed class PlayCommand : ISimCommand
             error.WriteLine("--record and --boosters can not be used together: a replay does not hold a gift of boosters.");
             return ExitCodes.BadInput;
         }
-        using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error, noHints, recordPath is not null);
+        using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error, noHints, recordPath is not null, everyFrame);
         if (session is null || !CheckCells(session, parsed.Text("--script"), script, error)) return ExitCodes.BadInput;
         GiveBoosters(boosters);
 

@@ -19,12 +19,16 @@ public sealed class HeadlessGame : IDisposable
     /// </summary>
     public const string OfflineServiceURL = "http://127.0.0.1:9";
 
-    public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null, IWallClock? wallClock = null, bool effects = false)
+    /// <param name="everyFrame">Runs every frame instead of passing over those in which nothing is due; the results are the same.</param>
+    public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null, IWallClock? wallClock = null, bool effects = false, bool everyFrame = false)
     {
         var resources = resourceRoot ?? Path.Combine(
             DataLocator.ForThisProgram()
             ?? throw new InvalidOperationException(DataLocator.MissingMessage), "Resources");
-        Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder, WallClock = wallClock, Effects = effects });
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, ResourceRoots = [resources], DataFolder = dataFolder, WallClock = wallClock, Effects = effects })
+        {
+            SkipIdleFrames = !everyFrame,
+        };
         GameScenes.Register(Context);
         Context.TryRegisterSingleton(ClientOverrides);
         Native = HeadlessNativePlugin.Register(Context);

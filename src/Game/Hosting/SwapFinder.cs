@@ -37,14 +37,17 @@ public static class SwapFinder
     /// Reads the board as it would stand with the two cells' pieces exchanged, then puts them back. Only the two cell
     /// and piece references change meanwhile, so the display and every counter stay put.
     /// </summary>
-    public static T WhileExchanged<T>(Node node, Node neighbour, Func<T> look)
+    public static T WhileExchanged<T>(Node node, Node neighbour, Func<T> look) => WhileExchanged(node, neighbour, look, static look => look());
+
+    /// <summary>As above, with the look's state passed in, so a look that captures nothing allocates nothing.</summary>
+    public static T WhileExchanged<TState, T>(Node node, Node neighbour, TState state, Func<TState, T> look)
     {
         var (piece, other) = (node.item!, neighbour.item!);
         Place(node, other);
         Place(neighbour, piece);
         try
         {
-            return look();
+            return look(state);
         }
         finally
         {
@@ -53,7 +56,8 @@ public static class SwapFinder
         }
     }
 
-    private static bool MakesRun(Node node, Node neighbour) => WhileExchanged(node, neighbour, () => HasRun(node) || HasRun(neighbour));
+    private static bool MakesRun(Node node, Node neighbour) =>
+        WhileExchanged(node, neighbour, (node, neighbour), static cells => HasRun(cells.node) || HasRun(cells.neighbour));
 
     private static void Place(Node node, Item piece)
     {
@@ -61,5 +65,5 @@ public static class SwapFinder
         piece.node = node;
     }
 
-    private static bool HasRun(Node node) => node.FindMatches(FIND_DIRECTION.NONE, 3) is { Count: >= 3 };
+    private static bool HasRun(Node node) => node.InRun(FIND_DIRECTION.NONE, 3);
 }

@@ -19,6 +19,9 @@ public sealed class Bob : Behaviour
 
     protected override void Awake() => rest = Owner.LocalPosition;
 
+    // Motion only: it shows the time, whenever a frame runs.
+    protected override bool NeedsNextFrame => false;
+
     protected override void Update()
     {
         var angle = (float)(Context.Clock.Time * (2.0 * Math.PI) / Period) + Phase;

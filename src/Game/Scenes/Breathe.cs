@@ -9,6 +9,9 @@ public sealed class Breathe : Behaviour
 
     public float Period { get; init; } = 2.2f;
 
+    // Motion only: it shows the time, whenever a frame runs.
+    protected override bool NeedsNextFrame => false;
+
     protected override void Update()
     {
         var wave = 0.5f + 0.5f * MathF.Cos((float)(Context.Clock.Time * (2.0 * Math.PI) / Period));

@@ -20,11 +20,19 @@ public sealed class PatternBackground : Behaviour
     private int columns;
     private int rows;
 
+    protected override bool NeedsNextFrame
+    {
+        get
+        {
+            var (needColumns, needRows) = Needed();
+            return needColumns > columns || needRows > rows;
+        }
+    }
+
     protected override void Update()
     {
         var camera = Context.Camera;
-        var needColumns = (int)MathF.Ceiling(camera.HalfWidth / Tile) + 1;
-        var needRows = (int)MathF.Ceiling(camera.OrthographicSize / Tile) + 1;
+        var (needColumns, needRows) = Needed();
         if (needColumns <= columns && needRows <= rows) return;
         (columns, rows) = (Math.Max(columns, needColumns), Math.Max(rows, needRows));
         foreach (var child in Owner.Children.ToArray()) child.Destroy();
@@ -38,5 +46,11 @@ public sealed class PatternBackground : Behaviour
                     LocalPosition = centre + new Vector3(x * Tile, y * Tile, 0f),
                     SortingOrder = SortingOrder,
                 };
+    }
+
+    private (int Columns, int Rows) Needed()
+    {
+        var camera = Context.Camera;
+        return ((int)MathF.Ceiling(camera.HalfWidth / Tile) + 1, (int)MathF.Ceiling(camera.OrthographicSize / Tile) + 1);
     }
 }

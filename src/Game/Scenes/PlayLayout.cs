@@ -50,6 +50,13 @@ public readonly record struct PlayLayout(bool Landscape, CanvasBox TopBar, Canva
         camera.Position = -Board.Centre / perUnit;
     }
 
+    /// <summary>Whether the camera is already pointed as <see cref="FitCamera"/> would point it.</summary>
+    public bool CameraFits(Camera camera, Vector2 boardWorldSize)
+    {
+        var perUnit = PixelsPerUnit(boardWorldSize);
+        return camera.OrthographicSize == camera.CanvasSize.Y / (2f * perUnit) && camera.Position == -Board.Centre / perUnit;
+    }
+
     private static PlayLayout Stacked(Vector2 canvas, Vector2 board)
     {
         var half = canvas / 2f;

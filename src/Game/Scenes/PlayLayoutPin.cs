@@ -1,3 +1,4 @@
+using System.Numerics;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
@@ -22,20 +23,23 @@ public sealed class PlayLayoutPin : Behaviour
 
     protected override void Awake() => Place();
 
+    protected override bool NeedsNextFrame =>
+        Owner.GetBehaviour<CanvasAnchor>() is { } pin && (Target(pin) != pin.offset || (FollowY && pin.anchor != AnchorPoint.Center));
+
     protected override void Update() => Place();
 
     private void Place()
     {
         if (Owner.GetBehaviour<CanvasAnchor>() is not { } pin) return;
+        if (FollowY) pin.anchor = AnchorPoint.Center;
+        pin.offset = Target(pin);
+    }
+
+    private Vector2 Target(CanvasAnchor pin)
+    {
         var layout = PlayLayout.For(Context);
         var box = Slot == PlayLayoutSlot.Settings ? layout.Settings : layout.BoosterBar;
         var scale = pin.fitSize is { } design ? CanvasFit.FitScale(Context, design) : 1f;
-        if (!FollowY)
-        {
-            pin.offset = pin.offset with { X = box.Centre.X / scale };
-            return;
-        }
-        pin.anchor = AnchorPoint.Center;
-        pin.offset = box.Centre / scale;
+        return FollowY ? box.Centre / scale : pin.offset with { X = box.Centre.X / scale };
     }
 }

@@ -12,6 +12,9 @@ public sealed class TapToStart : Behaviour
     /// <summary>The screen's start-up; no tap leaves while it downloads a patch.</summary>
     public ModMenu? menu { get; set; }
 
+    // Acts on a press or a key only, and a frame with input always runs.
+    protected override bool NeedsNextFrame => false;
+
     protected override void Update()
     {
         var input = Context.Input;

@@ -8,7 +8,11 @@ public sealed class TopAnchor : Behaviour
 {
     protected override void Awake() => Place();
 
+    protected override bool NeedsNextFrame => Owner.LocalPosition != Target;
+
     protected override void Update() => Place();
 
-    private void Place() => Owner.LocalPosition = new Vector3(PlayLayout.For(Context).TopBar.Centre, 0f);
+    private Vector3 Target => new(PlayLayout.For(Context).TopBar.Centre, 0f);
+
+    private void Place() => Owner.LocalPosition = Target;
 }

@@ -27,18 +27,35 @@ public sealed class CanvasAnchor : Behaviour
 
     protected override void Awake() => Place();
 
+    // Other code moves the anchor or its offset, and buttons must be where a press looks for them.
+    protected override bool NeedsNextFrame
+    {
+        get
+        {
+            var (at, scale, wide) = Target();
+            var position = Owner.Position;
+            return position.X != at.X || position.Y != at.Y
+                || ((fitSize is not null || wide || widened) && Owner.LocalScale != new Vector3(scale, scale, 1f));
+        }
+    }
+
     protected override void Update() => Place();
 
     public void Place()
+    {
+        var (at, scale, wide) = Target();
+        Owner.Position = new Vector3(at, Owner.Position.Z);
+        // The scale is left alone in portrait (a pulse may be playing on it) unless it was widened before.
+        if (fitSize is not null || wide || widened) Owner.LocalScale = new Vector3(scale, scale, 1f);
+        widened = wide;
+    }
+
+    private (Vector2 At, float Scale, bool Wide) Target()
     {
         var scale = fitSize is { } design ? CanvasFit.FitScale(Context, design) : 1f;
         var canvas = Context.Camera.CanvasSize;
         var wide = wideScale != 1f && canvas.X > canvas.Y;
         if (wide) scale *= wideScale;
-        var at = CanvasFit.AnchorPosition(Context, anchor) + offset * scale;
-        Owner.Position = new Vector3(at, Owner.Position.Z);
-        // The scale is left alone in portrait (a pulse may be playing on it) unless it was widened before.
-        if (fitSize is not null || wide || widened) Owner.LocalScale = new Vector3(scale, scale, 1f);
-        widened = wide;
+        return (CanvasFit.AnchorPosition(Context, anchor) + offset * scale, scale, wide);
     }
 }

@@ -41,6 +41,9 @@ public sealed partial class FocusNavigator
         FindUp<ScrollList>(target.Owner)?.EnsureVisible(target.Owner);
     }
 
+    /// <summary>Whether the next step may change the focus without any key: a TV, a scope that changed, a focus to follow.</summary>
+    internal bool NeedsStep => Client.Client.IsTVMode || Scope != scope || Current is not null;
+
     internal void Step(Input input)
     {
         // A TV has only the remote: the focus is always somewhere and always shown.

@@ -7,6 +7,8 @@ public sealed class ScreenCover : Behaviour
 {
     protected override void Awake() => Fit();
 
+    protected override bool NeedsNextFrame => Owner.SpriteSize != Context.Camera.CanvasSize;
+
     protected override void Update() => Fit();
 
     private void Fit()

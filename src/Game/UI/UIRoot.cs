@@ -57,6 +57,9 @@ public sealed class UIRoot : Behaviour
         Focus = new FocusNavigator(this);
     }
 
+    // The pointer acts on input alone, and a frame with input always runs.
+    protected override bool NeedsNextFrame => Focus.NeedsStep;
+
     protected override void Update()
     {
         Focus.Step(Context.Input);

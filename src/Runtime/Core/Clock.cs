@@ -32,16 +32,21 @@ public sealed class Clock
     /// <summary>0 pauses scaled time (routines, tweens); 1 is normal speed.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>The scaled time the next frame of this length will have, computed as <see cref="BeginFrame"/> does.</summary>
+    internal double NextTime(float unscaledDelta) => Time + ScaledDelta(unscaledDelta);
+
     internal void BeginFrame(float unscaledDelta, double realtimeSinceStartup)
     {
         if (unscaledDelta < 0f) unscaledDelta = 0f;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        DeltaTime = unscaledDelta * TimeScale;
+        DeltaTime = ScaledDelta(unscaledDelta);
         Time += DeltaTime;
         RealtimeSinceStartup = realtimeSinceStartup;
         FrameCount++;
     }
+
+    private float ScaledDelta(float unscaledDelta) => unscaledDelta * TimeScale;
 
     /// <summary>Advances the fixed clock by one step if it lags the frame clock.</summary>
     internal bool TryAdvanceFixedStep()

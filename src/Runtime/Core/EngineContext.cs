@@ -11,7 +11,10 @@ public sealed class EngineContext : IDisposable
     [ThreadStatic]
     private static EngineContext? current;
 
-    private readonly Dictionary<Type, object> singletons = new();
+    private static int singletonSlotCount;
+
+    // One slot per long-lived type (see SingletonSlot), so the many lookups a frame makes are an array read.
+    private object?[] singletons = new object?[32];
     private EngineContext? previous;
 
     public EngineContext(EngineOptions options)
@@ -25,7 +28,7 @@ public sealed class EngineContext : IDisposable
             EchoLevel = options.DebugLog ? LogLevel.Debug : LogLevel.Info,
         };
         Routines = new RoutineRunner(Clock);
-        Tweens = new TweenManager(Clock);
+        Tweens = new TweenManager(Clock, options.Effects);
         Scene = new SceneGraph();
         Scenes = new SceneManager(this);
         Behaviours = new BehaviourRegistry();
@@ -105,6 +108,8 @@ public sealed class EngineContext : IDisposable
         Behaviours.RemoveDestroyed();
     }
 
+    internal static int NextSingletonSlot() => Interlocked.Increment(ref singletonSlotCount) - 1;
+
     /// <summary>Makes this the engine of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
@@ -127,15 +132,57 @@ public sealed class EngineContext : IDisposable
         Scenes.ApplyPending();
     }
 
+    /// <summary>When the next frame with work is due; a headless host may pass over the frames before it.</summary>
+    internal FrameDue FindDue()
+    {
+        var due = new FrameDue();
+        if (Input.NeedsNextFrame || MainThread.HasPending || Scenes.HasPending || Scene.HasRemovals)
+        {
+            due.NextFrame();
+            return due;
+        }
+        // Routines and tweens are often due at once while the board moves, so they are asked before the behaviours.
+        Routines.AddDue(ref due);
+        if (!due.IsNextFrame) Tweens.AddDue(ref due);
+        if (!due.IsNextFrame) Behaviours.AddDue(ref due);
+        return due;
+    }
+
+    /// <summary>What makes the next frame due whatever its time, or null when only timed work is waiting.</summary>
+    public string? NextFrameReason()
+    {
+        if (Input.NeedsNextFrame) return "input";
+        if (MainThread.HasPending) return "a main-thread callback";
+        if (Scenes.HasPending) return "a scene load";
+        if (Scene.HasRemovals) return "a destroyed object";
+        if (Behaviours.FirstNeedingNextFrame() is { } behaviour)
+            return $"{behaviour.GetType().Name} on '{behaviour.Owner}'" + (behaviour.Started ? "" : " (to start)");
+        if (Routines.FirstDueNextFrame() is { } routine) return "routine " + routine.Name;
+        return null;
+    }
+
+    /// <summary>A frame in which nothing is due: only the clocks move, as running it would move them.</summary>
+    internal void PassIdleFrame(float deltaTime, double realtimeSinceStartup)
+    {
+        current = this;
+        Clock.BeginFrame(deltaTime, realtimeSinceStartup);
+        while (Clock.TryAdvanceFixedStep()) Routines.CountFixedStep();
+    }
+
     /// <summary>The one live instance of a long-lived type, or null.</summary>
-    public T? GetSingleton<T>() where T : class =>
-        singletons.TryGetValue(typeof(T), out var instance) && instance is not Behaviour { IsDestroyed: true } ? (T)instance : null;
+    public T? GetSingleton<T>() where T : class
+    {
+        var slot = SingletonSlot<T>.Index;
+        return slot < singletons.Length && singletons[slot] is { } instance && instance is not Behaviour { IsDestroyed: true } ? (T)instance : null;
+    }
 
     /// <summary>Registers the first instance of a type; false when a live one exists already.</summary>
     public bool TryRegisterSingleton<T>(T instance) where T : class
     {
         if (GetSingleton<T>() is { } existing && !ReferenceEquals(existing, instance)) return false;
-        singletons[typeof(T)] = instance;
+        var slot = SingletonSlot<T>.Index;
+        if (slot >= singletons.Length) Array.Resize(ref singletons, Math.Max(slot + 1, singletons.Length * 2));
+        singletons[slot] = instance;
         return true;
     }
 

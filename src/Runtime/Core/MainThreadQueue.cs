@@ -9,16 +9,28 @@ public sealed class MainThreadQueue
     private readonly object gate = new();
     private List<Action> pending = new();
     private List<Action> running = new();
+    private int pendingCount;
 
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        lock (gate) pending.Add(action);
+        lock (gate)
+        {
+            pending.Add(action);
+            pendingCount = pending.Count;
+        }
     }
+
+    internal bool HasPending => Volatile.Read(ref pendingCount) > 0;
 
     internal void Drain()
     {
-        lock (gate) (pending, running) = (running, pending);
+        if (!HasPending) return;
+        lock (gate)
+        {
+            (pending, running) = (running, pending);
+            pendingCount = 0;
+        }
         foreach (var action in running)
         {
             try

@@ -3,12 +3,17 @@ using System.Numerics;
 namespace CookieCascade.Runtime;
 
 /// <summary>
-/// Runs an engine with no window on a virtual clock: every frame advances time by a fixed step,
-/// so runs are fast and give the same result every time. Input is injected in world or canvas coordinates.
+/// Runs an engine with no window on a virtual clock: every frame advances time by a fixed step, and frames in
+/// which nothing is due are passed over, so runs are fast and give the same result every time. Input is injected
+/// in world or canvas coordinates.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameStep = 1f / 60f;
+
+    // A frame counts as due a little before its due time: running a frame that had nothing to do is harmless,
+    // passing over one that had would change the game.
+    private const double DueSlack = 1e-4;
 
     private double virtualRealtime;
 
@@ -34,28 +39,74 @@ public sealed class HeadlessHost : IDisposable
         Context.RunFrame(deltaTime, virtualRealtime);
     }
 
+    /// <summary>
+    /// Whether the runs below pass over the frames in which nothing is due (no input, no Start, no routine or tween
+    /// step, no Update asking for the frame) instead of running them. The clock still moves frame by frame on the
+    /// same grid, so results are those of running every frame; off, every frame runs.
+    /// </summary>
+    public bool SkipIdleFrames { get; set; } = true;
+
+    /// <summary>Frames passed over since the host started.</summary>
+    public long SkippedFrames { get; private set; }
+
     public void RunFrames(int count)
     {
-        for (var i = 0; i < count; i++) RunFrame();
+        for (var left = count; left > 0;)
+        {
+            left -= PassIdleFrames(left, double.PositiveInfinity);
+            if (left <= 0) break;
+            RunFrame();
+            left--;
+        }
     }
 
     /// <summary>Runs frames until at least this many seconds of unscaled time have passed.</summary>
     public void RunFor(double seconds)
     {
         var end = Clock.UnscaledTime + seconds - 1e-9;
-        while (Clock.UnscaledTime < end) RunFrame();
+        while (Clock.UnscaledTime < end)
+        {
+            PassIdleFrames(int.MaxValue, end);
+            if (Clock.UnscaledTime < end) RunFrame();
+        }
     }
 
-    /// <summary>Runs frames until the condition holds (checked before each frame) or the limit passes; true if it held.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds (checked before each frame) or the limit passes; true if it held. The
+    /// condition must read the game's state only: it is not asked again over frames passed over.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, double limitSeconds)
     {
         var end = Clock.UnscaledTime + limitSeconds;
         while (!condition())
         {
             if (Clock.UnscaledTime >= end) return false;
+            PassIdleFrames(int.MaxValue, end);
+            if (Clock.UnscaledTime >= end) return false;
             RunFrame();
         }
         return true;
+    }
+
+    // Passes over at most maxFrames idle frames, stopping at the first with work or once unscaled time reaches end.
+    private int PassIdleFrames(int maxFrames, double end)
+    {
+        if (!SkipIdleFrames || maxFrames <= 0) return 0;
+        var due = Context.FindDue();
+        if (due.IsNextFrame) return 0;
+        var passed = 0;
+        while (passed < maxFrames && Clock.UnscaledTime < end
+            && Clock.NextTime(FrameStep) + DueSlack < due.Scaled && Clock.UnscaledTime + FrameStep + DueSlack < due.Unscaled)
+        {
+            virtualRealtime += FrameStep;
+            Context.PassIdleFrame(FrameStep, virtualRealtime);
+            passed++;
+        }
+        if (passed == 0) return 0;
+        SkippedFrames += passed;
+        // Motion shows where it would be at this frame, for whatever reads positions before the next frame runs.
+        Context.Tweens.CatchUp();
+        return passed;
     }
 
     public void PointerDown(Vector3 world) => Push(InputEventKind.PointerDown, world);

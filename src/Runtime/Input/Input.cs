@@ -18,6 +18,8 @@ public sealed class Input
     private readonly HashSet<Key> released = new();
     private List<InputEvent> incoming = new();
     private List<InputEvent> sampling = new();
+    // Events waiting for the next sample, readable without the lock.
+    private int incomingCount;
 
     internal Input(Camera camera) => this.camera = camera;
 
@@ -49,21 +51,35 @@ public sealed class Input
 
     public bool GetKeyUp(Key key) => released.Contains(key);
 
+    /// <summary>Whether the next frame has input to sample or to forget, or a held pointer or key, or a tap watching every frame.</summary>
+    internal bool NeedsNextFrame =>
+        Tap is not null || PointerHeld || PointerDown || PointerUp || WheelDelta != 0f || held.Count > 0 || pressed.Count > 0 || released.Count > 0
+        || Volatile.Read(ref incomingCount) > 0;
+
     /// <summary>Queues a host event; safe from any thread.</summary>
     public void Push(InputEvent e)
     {
-        lock (gate) incoming.Add(e);
+        lock (gate)
+        {
+            incoming.Add(e);
+            incomingCount = incoming.Count;
+        }
     }
 
     internal void Sample()
     {
         Tap?.BeforeSample();
-        lock (gate) (incoming, sampling) = (sampling, incoming);
-        PointerDown = false;
-        PointerUp = false;
-        WheelDelta = 0f;
-        pressed.Clear();
-        released.Clear();
+        if (Volatile.Read(ref incomingCount) == 0)
+        {
+            ClearFrameFlags();
+            return;
+        }
+        lock (gate)
+        {
+            (incoming, sampling) = (sampling, incoming);
+            incomingCount = 0;
+        }
+        ClearFrameFlags();
         var taken = 0;
         var keyPressed = false;
         for (; taken < sampling.Count; taken++)
@@ -76,9 +92,22 @@ public sealed class Input
         }
         if (taken < sampling.Count)
         {
-            lock (gate) incoming.InsertRange(0, CollectionsMarshal.AsSpan(sampling)[taken..]);
+            lock (gate)
+            {
+                incoming.InsertRange(0, CollectionsMarshal.AsSpan(sampling)[taken..]);
+                incomingCount = incoming.Count;
+            }
         }
         sampling.Clear();
+    }
+
+    private void ClearFrameFlags()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        WheelDelta = 0f;
+        if (pressed.Count > 0) pressed.Clear();
+        if (released.Count > 0) released.Clear();
     }
 
     private void Apply(InputEvent e)

@@ -12,7 +12,9 @@ public sealed class Routine
     private const double DueTolerance = 1e-5;
 
     private readonly RoutineRunner runner;
-    private readonly Stack<IEnumerator> frames = new();
+    // The iterator running now; the ones it was yielded from wait below it, made only when an iterator nests.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private List<Routine>? waiters;
     private WaitKind? waitKind;
     private double dueTime;
@@ -29,7 +31,7 @@ public sealed class Routine
         this.runner = runner;
         Owner = owner;
         Name = name;
-        frames.Push(body);
+        top = body;
     }
 
     public string Name { get; }
@@ -55,6 +57,27 @@ public sealed class Routine
     }
 
     internal bool IsWaitingForFixedStep(long fixedStep) => waitKind == WaitKind.FixedStep && waitFixedStep < fixedStep;
+
+    /// <summary>Adds when this routine's wait may end: the next frame, or a due time, or never by itself (a running child).</summary>
+    internal void AddDue(ref FrameDue due)
+    {
+        switch (waitKind)
+        {
+            case WaitKind.Seconds or WaitKind.Poll:
+                due.AtScaled(dueTime);
+                break;
+            case WaitKind.RealSeconds:
+                due.AtUnscaled(dueTime);
+                break;
+            case null:
+                if (child is null || childReleased) due.NextFrame();
+                break;
+            default:
+                // Next frame, fixed step, a condition checked every frame.
+                due.NextFrame();
+                break;
+        }
+    }
 
     /// <summary>Whether the wait this routine is in is over; may evaluate its condition.</summary>
     internal bool IsDue(Clock clock)
@@ -104,11 +127,11 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            var top = frames.Peek();
+            var current = top!;
             bool moved;
             try
             {
-                moved = top.MoveNext();
+                moved = current.MoveNext();
             }
             catch (Exception e)
             {
@@ -118,16 +141,16 @@ public sealed class Routine
             if (IsDone) return;
             if (!moved)
             {
-                frames.Pop();
-                (top as IDisposable)?.Dispose();
-                if (frames.Count == 0)
+                (current as IDisposable)?.Dispose();
+                top = outer is { Count: > 0 } ? outer.Pop() : null;
+                if (top is null)
                 {
                     Finish();
                     return;
                 }
                 continue;
             }
-            if (BeginWait(top.Current)) return;
+            if (BeginWait(current.Current)) return;
         }
     }
 
@@ -151,7 +174,8 @@ public sealed class Routine
                 (other.waiters ??= new()).Add(this);
                 return true;
             case IEnumerator nested:
-                frames.Push(nested);
+                (outer ??= new()).Push(top!);
+                top = nested;
                 return false;
             default:
                 Log.Warn($"Routine '{Name}' yielded an unknown value ({yielded.GetType().Name}); waiting one frame.");
@@ -253,7 +277,9 @@ public sealed class Routine
 
     private void DisposeFrames()
     {
-        while (frames.Count > 0) (frames.Pop() as IDisposable)?.Dispose();
+        (top as IDisposable)?.Dispose();
+        top = null;
+        while (outer is { Count: > 0 }) (outer.Pop() as IDisposable)?.Dispose();
     }
 
     public override string ToString() => Name;

@@ -25,6 +25,32 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>A fixed step in a frame passed over: no routine waits for one then, only the count goes on.</summary>
+    internal void CountFixedStep() => FixedStepCount++;
+
+    internal void AddDue(ref FrameDue due)
+    {
+        foreach (var routine in active)
+        {
+            if (routine.IsDone) continue;
+            routine.AddDue(ref due);
+            if (due.IsNextFrame) return;
+        }
+    }
+
+    /// <summary>The first routine whose wait may end in the next frame, or null.</summary>
+    internal Routine? FirstDueNextFrame()
+    {
+        foreach (var routine in active)
+        {
+            if (routine.IsDone) continue;
+            var due = new FrameDue();
+            routine.AddDue(ref due);
+            if (due.IsNextFrame) return routine;
+        }
+        return null;
+    }
+
     internal void RunFixedStep()
     {
         FixedStepCount++;

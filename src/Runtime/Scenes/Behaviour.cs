@@ -26,6 +26,21 @@ public abstract class Behaviour
 
     internal bool DestroyNotified { get; private set; }
 
+    /// <summary>
+    /// Whether this behaviour's next <see cref="Update"/> may change what happens in the game. A headless host passes
+    /// over the frames in which nothing is due; it never does while a live behaviour answers true. Asked between
+    /// frames, so it must depend on the behaviour's state only. By default every behaviour that has an Update needs
+    /// each frame; one whose Update only looks (layout, motion) or only acts on input answers false, one that
+    /// watches the state answers whether it would act now.
+    /// </summary>
+    protected internal virtual bool NeedsNextFrame => true;
+
+    /// <summary>
+    /// When <see cref="NeedsNextFrame"/> is false: the unscaled time (the real time headless) at which the Update
+    /// will act by itself, so the frame that holds it runs; infinity for never.
+    /// </summary>
+    protected internal virtual double NextUpdateAt => double.PositiveInfinity;
+
     protected virtual void Awake()
     {
     }
@@ -59,10 +74,13 @@ public abstract class Behaviour
 
     public void StopAllRoutines()
     {
-        if (routines.Count == 0) return;
-        var stopping = routines.ToArray();
-        routines.Clear();
-        foreach (var routine in stopping) routine.Stop();
+        // Stopping a routine ends it and it forgets itself here, so take each off the list first, oldest first.
+        while (routines.Count > 0)
+        {
+            var routine = routines[0];
+            routines.RemoveAt(0);
+            routine.Stop();
+        }
     }
 
     internal void ForgetRoutine(Routine routine) => routines.Remove(routine);
@@ -87,6 +105,7 @@ public abstract class Behaviour
     {
         if (DestroyNotified) return;
         DestroyNotified = true;
+        Context.Behaviours.NoteDestroyed();
         StopAllRoutines();
         Guard(static b => b.OnDestroy(), nameof(OnDestroy));
     }

@@ -4,7 +4,8 @@ namespace CookieCascade.Runtime;
 public sealed class SceneGraph
 {
     private readonly List<SceneObject> roots = new();
-    private readonly List<SceneObject> removals = new();
+    private List<SceneObject> removals = new();
+    private List<SceneObject> removing = new();
     private long nextId;
 
     public IReadOnlyList<SceneObject> Roots => roots;
@@ -23,6 +24,8 @@ public sealed class SceneGraph
     }
 
     internal void QueueRemoval(SceneObject destroyed) => removals.Add(destroyed);
+
+    internal bool HasRemovals => removals.Count > 0;
 
     /// <summary>The first live object with this name, searching roots and then their descendants depth first.</summary>
     public SceneObject? FindByName(string name)
@@ -71,9 +74,9 @@ public sealed class SceneGraph
         // Removing can queue more (an OnDestroy destroying something else): loop until quiet.
         while (removals.Count > 0)
         {
-            var batch = removals.ToArray();
-            removals.Clear();
-            foreach (var destroyed in batch) destroyed.DetachDestroyed();
+            (removals, removing) = (removing, removals);
+            foreach (var destroyed in removing) destroyed.DetachDestroyed();
+            removing.Clear();
         }
     }
 

@@ -38,6 +38,8 @@ public sealed class SceneManager
         ApplyPending();
     }
 
+    internal bool HasPending => pending is not null;
+
     internal void ApplyPending()
     {
         if (pending is null) return;

@@ -8,6 +8,8 @@ public sealed partial class SceneObject
 {
     private readonly List<SceneObject> children = new();
     private bool activeSelf = true;
+    // Kept up to date on every change of activity, parent or destruction, so the frame never walks the parents.
+    private bool activeInHierarchy = true;
 
     /// <summary>Creates a root object in the current engine's scene.</summary>
     public SceneObject(string name, SceneObject? parent = null)
@@ -52,17 +54,22 @@ public sealed partial class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public void SetActive(bool active)
     {
-        get
-        {
-            for (var o = this; o is not null; o = o.Parent)
-                if (!o.activeSelf || o.IsDestroyed) return false;
-            return true;
-        }
+        if (activeSelf == active) return;
+        activeSelf = active;
+        RefreshActiveInHierarchy();
     }
 
-    public void SetActive(bool active) => activeSelf = active;
+    private void RefreshActiveInHierarchy()
+    {
+        var active = activeSelf && !IsDestroyed && (Parent is null || Parent.activeInHierarchy);
+        if (active == activeInHierarchy) return;
+        activeInHierarchy = active;
+        foreach (var child in children) child.RefreshActiveInHierarchy();
+    }
 
     public bool IsDestroyed { get; private set; }
 
@@ -95,6 +102,7 @@ public sealed partial class SceneObject
             parent.children.Add(this);
             IsPersistent = false;
         }
+        RefreshActiveInHierarchy();
         if (worldPositionStays) Position = world;
     }
 
@@ -176,6 +184,7 @@ public sealed partial class SceneObject
     private void MarkDestroyed()
     {
         IsDestroyed = true;
+        activeInHierarchy = false;
         foreach (var behaviour in behaviours) behaviour.StopAllRoutines();
         Context.Tweens.KillTarget(this);
         foreach (var child in children) child.MarkDestroyed();

@@ -5,19 +5,19 @@ namespace CookieCascade.Runtime;
 /// <summary>Moves along straight segments from the start position through each way-point, at an even speed by length.</summary>
 internal sealed class PathTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
+    private readonly Func<SceneObject, Vector3> read;
+    private readonly Action<SceneObject, Vector3> write;
 
     // points[0] is the start position, read when the tween starts; lengths are cumulative from it.
     private readonly Vector3[] points;
     private readonly float[] lengths;
 
-    public PathTween(TweenManager manager, SceneObject target, Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float duration)
-        : base(manager, target, duration)
+    public PathTween(SceneObject target, Func<SceneObject, Vector3> read, Action<SceneObject, Vector3> write, IReadOnlyList<Vector3> waypoints, float duration)
+        : base(target.Context.Tweens, target, duration)
     {
         if (waypoints.Count == 0) throw new ArgumentException("A path needs at least one way-point.", nameof(waypoints));
-        this.getter = getter;
-        this.setter = setter;
+        this.read = read;
+        this.write = write;
         points = new Vector3[waypoints.Count + 1];
         for (var i = 0; i < waypoints.Count; i++) points[i + 1] = waypoints[i];
         lengths = new float[points.Length];
@@ -25,11 +25,11 @@ internal sealed class PathTween : Tween
 
     private protected override void Begin()
     {
-        points[0] = getter();
+        points[0] = read(Target!);
         for (var i = 1; i < points.Length; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(points[i - 1], points[i]);
     }
 
-    private protected override void Render(long loop, float progress) => setter(PointAt(progress));
+    private protected override void Render(long loop, float progress) => write(Target!, PointAt(progress));
 
     private Vector3 PointAt(float progress)
     {

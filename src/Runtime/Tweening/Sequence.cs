@@ -97,6 +97,24 @@ public sealed class Sequence : Tween
         Sweep(time);
     }
 
+    /// <summary>Seconds from the sequence's start to the next item start or end after <paramref name="elapsed"/>, or its loop's end.</summary>
+    internal double NextStepTime(double elapsed)
+    {
+        if (Duration <= 0f) return 0d;
+        var loop = Math.Floor(Math.Max(0d, elapsed) / Duration);
+        var loopStart = loop * Duration;
+        var next = (double)Duration;
+        // Going backwards (a yoyo's odd loops) only seeks, so nothing fires before the loop ends.
+        if (!IsForward((long)loop)) return loopStart + next;
+        var local = elapsed - loopStart;
+        foreach (var item in items)
+        {
+            if (item.Start > local && item.Start < next) next = item.Start;
+            if (item.End > local && item.End < next) next = item.End;
+        }
+        return loopStart + next;
+    }
+
     private bool IsForward(long loop) => LoopType == LoopType.Restart || loop % 2 == 0;
 
     /// <summary>

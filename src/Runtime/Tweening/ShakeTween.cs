@@ -9,7 +9,7 @@ namespace CookieCascade.Runtime;
 /// </summary>
 internal abstract class ShakeTween : Tween
 {
-    private readonly int vibrato;
+    private readonly int offsetCount;
     private readonly bool fadeOut;
     private Vector3 home;
     private Vector3[] offsets = [];
@@ -17,7 +17,7 @@ internal abstract class ShakeTween : Tween
     private protected ShakeTween(SceneObject target, float duration, int vibrato, float randomness, bool fadeOut)
         : base(target.Context.Tweens, target, duration)
     {
-        this.vibrato = Math.Max(1, vibrato);
+        offsetCount = Math.Max(1, (int)MathF.Round(Math.Max(1, vibrato) * Duration));
         this.fadeOut = fadeOut;
         Randomness = Math.Clamp(randomness, 0f, 180f);
         Ease = Ease.Linear;
@@ -38,13 +38,16 @@ internal abstract class ShakeTween : Tween
     private protected override void Begin()
     {
         home = Read();
-        var count = Math.Max(1, (int)MathF.Round(vibrato * Duration));
-        offsets = new Vector3[count];
+        // A shake that lost its length (looks only, no effects) shows none of its offsets but still draws them.
+        var shown = Duration > 0f;
+        var count = offsetCount;
+        if (shown) offsets = new Vector3[count];
         for (var i = 0; i < count; i++)
         {
             // Fading out shrinks each shake linearly to nothing at the end.
             var amplitude = fadeOut ? 1f - (i + 1f) / (count + 1f) : 1f;
-            offsets[i] = NextOffset(Shaken.Context.EffectsRng, i, amplitude);
+            var offset = NextOffset(Shaken.Context.EffectsRng, i, amplitude);
+            if (shown) offsets[i] = offset;
         }
     }
 

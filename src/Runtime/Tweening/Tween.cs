@@ -108,6 +108,15 @@ public abstract class Tween
     }
 
     /// <summary>Shows the tween this many seconds after its start, clamped to its span.</summary>
+    /// <summary>The time (on this tween's clock) of its next start, end or sequence step after <paramref name="now"/>.</summary>
+    internal double NextEventTime(double now)
+    {
+        var begin = (IsUnscaled ? createdAtUnscaled : createdAt) + Delay;
+        if (!IsStarted) return begin;
+        var end = begin + TotalDuration;
+        return this is Sequence sequence ? Math.Min(end, begin + sequence.NextStepTime(now - begin)) : end;
+    }
+
     internal void Seek(double elapsed)
     {
         BeginOnce();
@@ -126,6 +135,8 @@ public abstract class Tween
     }
 
     internal void MarkNested() => IsNested = true;
+
+    internal void DropDuration() => Duration = 0f;
 
     internal void MarkKilled() => IsKilled = true;
 

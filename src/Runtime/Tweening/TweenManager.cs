@@ -11,9 +11,16 @@ public sealed class TweenManager
 
     private readonly List<Tween> tweens = new();
 
-    internal TweenManager(Clock clock) => Clock = clock;
+    internal TweenManager(Clock clock, bool effects = true)
+    {
+        Clock = clock;
+        Effects = effects;
+    }
 
     internal Clock Clock { get; }
+
+    /// <summary>Whether the engine shows looks-only motion; without, such tweens end as they start.</summary>
+    internal bool Effects { get; }
 
     /// <summary>Tweens playing or waiting out their delay, not counting those inside sequences.</summary>
     public int ActiveCount
@@ -52,6 +59,32 @@ public sealed class TweenManager
     }
 
     internal void Add(Tween tween) => tweens.Add(tween);
+
+    /// <summary>Adds the next start, end or sequence step of each live tween.</summary>
+    internal void AddDue(ref FrameDue due)
+    {
+        foreach (var tween in tweens)
+        {
+            if (!tween.IsLive) continue;
+            var now = tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time;
+            var next = tween.NextEventTime(now);
+            // One that should start or end now holds the next frame whatever its length: no need to look further.
+            if (next <= now)
+            {
+                due.NextFrame();
+                return;
+            }
+            if (tween.IsUnscaled) due.AtUnscaled(next);
+            else due.AtScaled(next);
+        }
+    }
+
+    /// <summary>Shows every live tween at the current time after frames were passed over; nothing starts or ends then.</summary>
+    internal void CatchUp()
+    {
+        foreach (var tween in tweens)
+            if (tween.IsLive) tween.Apply(tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time);
+    }
 
     /// <summary>Step 5 of the frame. Tweens created during the pass wait for the next one.</summary>
     internal void Advance()

@@ -24,6 +24,16 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Marks motion that only looks (a landing or board shake): without effects it ends as it starts, on its end
+    /// value, so no frame is spent on it. A shake still takes its random draws, so later looks draw the same.
+    /// </summary>
+    public static T SetLooksOnly<T>(this T tween) where T : Tween
+    {
+        if (!tween.Manager.Effects && !tween.IsStarted) tween.DropDuration();
+        return tween;
+    }
+
     public static T SetId<T>(this T tween, object id) where T : Tween
     {
         tween.Id = id;

@@ -61,6 +61,37 @@ public class ShakeTests
         Assert.Equal(Vector3.Zero, cookie.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_effects_a_looks_only_shake_shows_nothing_and_ends_at_once_but_takes_the_same_draws(bool rotation)
+    {
+        uint NextLooksDraw(bool effects, out Vector3 position, out bool ended)
+        {
+            using var stage = new TweenStage(1f / 60f, 5, effects);
+            var cookie = stage.Spawn("cookie");
+            cookie.LocalPosition = Home;
+            var done = false;
+            var shake = (rotation ? cookie.ShakeRotation(0.5f, 20f) : cookie.ShakePosition(0.5f, 0.3f)).SetLooksOnly();
+            shake.OnComplete(() => done = true);
+            stage.Host.RunFrame();
+            position = cookie.LocalPosition + new Vector3(cookie.LocalRotation, 0f, 0f);
+            ended = done;
+            stage.Host.RunFrames(40);
+            return stage.Context.EffectsRng.NextUInt();
+        }
+
+        var shownDraw = NextLooksDraw(effects: true, out var shownAt, out var shownEnded);
+        var hiddenDraw = NextLooksDraw(effects: false, out var hiddenAt, out var hiddenEnded);
+
+        // The hint's colour order draws from the looks' source after shakes: a shake not shown must not shift it.
+        Assert.Equal(shownDraw, hiddenDraw);
+        Assert.NotEqual(Home, shownAt);
+        Assert.False(shownEnded);
+        Assert.Equal(Home, hiddenAt);
+        Assert.True(hiddenEnded);
+    }
+
     [Fact]
     public void A_shake_leaves_the_rules_random_source_untouched()
     {

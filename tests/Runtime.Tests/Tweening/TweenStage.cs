@@ -5,9 +5,10 @@ namespace CookieCascade.Runtime.Tests.Tweening;
 /// <summary>A headless engine whose frames are a quarter second (binary fractions, so times add up exactly).</summary>
 internal sealed class TweenStage : IDisposable
 {
-    public TweenStage(float frameStep = 0.25f, ulong seed = 1)
+    /// <param name="effects">Shows looks-only motion, as a window does.</param>
+    public TweenStage(float frameStep = 0.25f, ulong seed = 1, bool effects = false)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = seed }, frameStep);
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, Effects = effects }, frameStep);
     }
 
     public HeadlessHost Host { get; }

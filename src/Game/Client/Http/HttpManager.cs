@@ -31,6 +31,9 @@ public sealed class HttpManager : LongLived<HttpManager>
 
     internal readonly List<HttpRequest> _reqests = [];
 
+    // The requests of this frame's pass, reused so a frame allocates nothing.
+    private readonly List<HttpRequest> looking = [];
+
     public static HttpManager Ins => Instance ?? new SceneObject(EngineContext.Current, ObjectName).AddBehaviour<HttpManager>();
 
     public int Running => _reqests.Count;
@@ -66,11 +69,35 @@ public sealed class HttpManager : LongLived<HttpManager>
         return request;
     }
 
+    // A reply is taken in the first frame after it came; a request that shows its progress is looked at each frame.
+    protected override bool NeedsNextFrame
+    {
+        get
+        {
+            foreach (var request in _reqests)
+                if (request.IsDone || request.onProgress is not null) return true;
+            return false;
+        }
+    }
+
+    protected override double NextUpdateAt
+    {
+        get
+        {
+            var due = double.PositiveInfinity;
+            foreach (var request in _reqests)
+                if (request.TimeOut > 0) due = Math.Min(due, request.AddTime + request.TimeOut);
+            return due;
+        }
+    }
+
     protected override void Update()
     {
         var now = Context.Clock.RealtimeSinceStartup;
         // A callback may add requests; they are looked at from the next frame on.
-        foreach (var request in _reqests.ToArray())
+        if (_reqests.Count == 0) return;
+        looking.AddRange(_reqests);
+        foreach (var request in looking)
         {
             if (request.IsDone)
             {
@@ -88,6 +115,7 @@ public sealed class HttpManager : LongLived<HttpManager>
                 request.onProgress?.Invoke(request.Progress);
             }
         }
+        looking.Clear();
     }
 
     private static void Call(HttpRequest request, string? error, byte[]? response)

@@ -6,6 +6,9 @@ namespace KivPlugin.OstraCenter;
 // The report pipeline: one batch in flight at a time.
 public static partial class OstraCenter
 {
+    /// <summary>The real time from which <see cref="SendLogs"/> sends what waits, or infinity when nothing waits.</summary>
+    public static double ReportsDueAt => S is { sendingList: null, logList.Count: > 0 } s ? s.retryAt : double.PositiveInfinity;
+
     public static void SendLogs()
     {
         var s = S;

@@ -9,14 +9,30 @@ public sealed class OstraCenterComponent : LongLived<OstraCenterComponent>
     public const float ALIVE_INTERVAL = 10f;
 
     public float lastHeartbeat;
-    public float lastSetAlive;
+
+    // The heartbeat counts frames; reports go out as soon as there are some. The alive stamp has its own due time.
+    protected override bool NeedsNextFrame => OstraCenter.NetworkReachable && OstraCenter.hbInterval > 0;
+
+    protected override double NextUpdateAt => OstraCenter.NetworkReachable ? OstraCenter.ReportsDueAt : double.PositiveInfinity;
+
+    protected override void Start() => StartRoutine(StoreAliveEvery(ALIVE_INTERVAL));
+
+    private static IEnumerator<object?> StoreAliveEvery(float seconds)
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(seconds);
+            OstraCenter.StoreAlive();
+        }
+    }
 
     protected override void Update()
     {
         var frame = Context.Clock.UnscaledDeltaTime;
         if (OstraCenter.NetworkReachable)
         {
-            OstraCenter.SendLogs();
+            // Asked first: the sending code makes its closures as soon as it is entered.
+            if (Context.Clock.RealtimeSinceStartup >= OstraCenter.ReportsDueAt) OstraCenter.SendLogs();
             if (OstraCenter.hbInterval > 0)
             {
                 lastHeartbeat += frame;
@@ -26,12 +42,6 @@ public sealed class OstraCenterComponent : LongLived<OstraCenterComponent>
                     OstraCenter.SendAlive();
                 }
             }
-        }
-        lastSetAlive += frame;
-        if (lastSetAlive > ALIVE_INTERVAL)
-        {
-            lastSetAlive = 0;
-            OstraCenter.StoreAlive();
         }
     }
 

@@ -125,6 +125,16 @@ public sealed partial class WsClient : Behaviour
 
     protected override void OnDestroy() => Close();
 
+    // Socket answers, a reconnect to make and a live connection's pings are looked at each frame.
+    protected override bool NeedsNextFrame
+    {
+        get
+        {
+            if (reconnectAt is not null || IsConnected) return true;
+            lock (actionGate) return actionQueue.Count > 0;
+        }
+    }
+
     protected override void Update()
     {
         RunQueuedActions();

@@ -106,10 +106,15 @@ public partial class Board
     // A long destruction effect ends when nothing moves any more.
     private void FlowStep()
     {
-        if (state == GAME_STATE.DESTROYING_ITEMS && !lockSwap && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && matching == 0)
-            state = GAME_STATE.WAITING_USER_SWAP;
+        if (TurnOver) state = GAME_STATE.WAITING_USER_SWAP;
         else if (TurnLeftUndecided()) EvaluateRestingBoard();
     }
+
+    /// <summary>Whether the next <see cref="FlowStep"/> acts: it watches the state, not the time.</summary>
+    private bool FlowStepDue => TurnOver || TurnLeftUndecided();
+
+    private bool TurnOver =>
+        state == GAME_STATE.DESTROYING_ITEMS && !lockSwap && destroyingItems == 0 && droppingItems == 0 && flyingItems == 0 && matching == 0;
 
     // The last cascade of a turn decides the level only when it finds the board waiting for the player; when a
     // colour clear still held it then, the goals or the moves may have run out with nobody left to look. A board

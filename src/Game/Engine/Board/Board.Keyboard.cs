@@ -41,6 +41,9 @@ public partial class Board : IBackInterceptor
         return true;
     }
 
+    // Without a key, the step only connects the interface once, makes the cursor once and drops a picked piece.
+    private bool KeyboardStepDue => ui is null || cursor is null || (keyboardItem is not null && !KeyboardReady);
+
     private void KeyboardStep()
     {
         ui ??= ConnectInterface();

@@ -9,6 +9,8 @@ public partial class Board
         var lists = new List<List<Item>>();
         foreach (var node in nodes)
         {
+            // Most cells are in no run: asking first spares a list for each.
+            if (!node.InRun(direction, matches)) continue;
             var found = node.FindMatches(direction, matches);
             if (found is not null && found.Count >= matches) lists.Add(found);
         }

@@ -104,6 +104,7 @@ public partial class Board
         if (pestEatingCooking) return false;
         pestEatingCooking = true;
         var pests = GetPestOnBoard();
+        if (pests.Count == 0) return false;
         // Each pest takes a piece of its own: two pests landing on one piece would leave a single pest behind.
         var food = GetCanEatItemOnBoardOnBoard();
         foreach (var pest in pests)
@@ -262,8 +263,8 @@ public partial class Board
     private List<Item> PiecesWhere(Func<Item, bool> accepts)
     {
         var pieces = new List<Item>();
-        foreach (var piece in GetListItems())
-            if (piece is not null && accepts(piece)) pieces.Add(piece);
+        foreach (var node in nodes)
+            if (node.item is { } piece && accepts(piece)) pieces.Add(piece);
         return pieces;
     }
 }

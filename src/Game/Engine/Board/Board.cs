@@ -70,6 +70,9 @@ public partial class Board : Behaviour
 
     protected override void Start() => BoardStart();
 
+    // Input acts only in frames with input, which always run; the rest reacts to the state.
+    protected override bool NeedsNextFrame => IsBuilt && (KeyboardStepDue || FlowStepDue);
+
     protected override void Update()
     {
         if (!IsBuilt) return;

@@ -97,7 +97,7 @@ public static class BoardEffects
         var root = board.Owner;
         if (MotionPrefs.IsReduced(root.Context)) return;
         root.Context.Tweens.Kill(root, complete: true);
-        root.ShakePosition(duration, new Vector3(strength, strength, 0f));
+        root.ShakePosition(duration, new Vector3(strength, strength, 0f)).SetLooksOnly();
     }
 
     internal static SceneObject? Spawn(Board board, string path, Vector3 position)

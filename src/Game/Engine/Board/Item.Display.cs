@@ -8,6 +8,9 @@ public partial class Item : Behaviour
 {
     public SceneObject gameObject => Owner;
 
+    // Hiding above the board only looks; a drag that has not chosen its direction reads the pointer each frame.
+    protected override bool NeedsNextFrame => drag && swapDirection == Vector3.Zero;
+
     protected override void Update()
     {
         if (drag) DragStep();

@@ -81,7 +81,7 @@ public partial class Item
         dropping = false;
         Owner.Alpha = 1f;
         if (MotionPrefs.IsReduced(Context)) return;
-        landing = Owner.ShakePosition(LandingShakeTime, LandingShakeStrength, vibrato: 500, randomness: 90f, fadeOut: true);
+        landing = Owner.ShakePosition(LandingShakeTime, LandingShakeStrength, vibrato: 500, randomness: 90f, fadeOut: true).SetLooksOnly();
     }
 
     // Seconds per cell of vertical distance; sideways steps add none.

@@ -18,6 +18,8 @@ public sealed class SaveProblemNotice : LongLived<SaveProblemNotice>
     /// <summary>True once the player has been told.</summary>
     public bool Told { get; private set; }
 
+    protected override bool NeedsNextFrame => !Told && Context.Preferences.SaveProblem is not null;
+
     protected override void Update()
     {
         if (Told || Context.Preferences.SaveProblem is null) return;

@@ -1,0 +1,30 @@
+namespace CookieCascade.Runtime;
+
+/// <summary>
+/// When an engine next has work: in the next frame whatever its time, or at the earliest scaled or unscaled time
+/// something is due. Gathered between frames by a host that passes over the frames in which nothing is due.
+/// </summary>
+internal struct FrameDue
+{
+    public FrameDue()
+    {
+    }
+
+    public bool IsNextFrame { get; private set; }
+
+    public double Scaled { get; private set; } = double.PositiveInfinity;
+
+    public double Unscaled { get; private set; } = double.PositiveInfinity;
+
+    public void NextFrame() => IsNextFrame = true;
+
+    public void AtScaled(double time)
+    {
+        if (time < Scaled) Scaled = time;
+    }
+
+    public void AtUnscaled(double time)
+    {
+        if (time < Unscaled) Unscaled = time;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+
+namespace CookieCascade.Runtime.Tests.Hosting;
+
+public class IdleFrameSkipTests
+{
+    [Fact]
+    public void Timed_work_lands_on_the_same_frames_and_times_when_idle_frames_are_passed_over()
+    {
+        var (stepped, steppedSkips) = Timeline(skip: false);
+        var (skipping, skips) = Timeline(skip: true);
+        Assert.Equal(stepped, skipping);
+        Assert.Equal(0, steppedSkips);
+        Assert.True(skips > 100, $"only {skips} frames were passed over");
+    }
+
+    [Fact]
+    public void A_behaviour_with_an_update_of_its_own_keeps_every_frame()
+    {
+        using var host = new HeadlessHost(new EngineOptions());
+        var busy = new SceneObject(host.Context, "busy").AddBehaviour<Busy>();
+        host.RunFor(1);
+        Assert.Equal(60, busy.Updates);
+        Assert.Equal(0, host.SkippedFrames);
+    }
+
+    [Fact]
+    public void A_behaviour_watching_the_state_acts_in_the_frame_after_it_changed()
+    {
+        using var host = new HeadlessHost(new EngineOptions());
+        var watcher = new SceneObject(host.Context, "watcher").AddBehaviour<Watcher>();
+        host.RunFrames(30);
+        var armedAt = host.Clock.FrameCount;
+        watcher.Armed = true;
+        host.RunFrames(30);
+        Assert.Equal(armedAt + 1, watcher.ActedAt);
+        Assert.Equal(armedAt + 30, host.Clock.FrameCount);
+        Assert.True(host.SkippedFrames > 50, $"only {host.SkippedFrames} frames were passed over");
+    }
+
+    // Every kind of timed work, noted with the frame and the exact clock it ran at.
+    private static (List<string> Log, long Skipped) Timeline(bool skip)
+    {
+        using var host = new HeadlessHost(new EngineOptions()) { SkipIdleFrames = skip };
+        var log = new List<string>();
+        void Note(string what) => log.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{what} frame {host.Clock.FrameCount} time {host.Clock.Time:R} fixed {host.Clock.FixedTime:R}"));
+        var owner = new SceneObject(host.Context, "owner").AddBehaviour<Quiet>();
+        owner.StartRoutine(Steps());
+        IEnumerator Steps()
+        {
+            yield return Wait.Seconds(0.35f);
+            Note("seconds");
+            var checks = 0;
+            yield return Wait.Poll(() => ++checks >= 3, 0.1f);
+            Note("poll");
+            yield return Wait.NextFrame;
+            Note("next frame");
+            yield return Wait.RealSeconds(1.05f);
+            Note("real seconds");
+        }
+        var mover = new SceneObject(host.Context, "mover");
+        mover.MoveTo(new Vector3(1f, 0f, 0f), 0.7f).SetDelay(0.2f).OnStart(() => Note("tween start")).OnComplete(() => Note("tween end " + mover.Position.X));
+        Tweens.Sequence(mover).AppendInterval(0.45f).AppendCallback(() => Note("sequence callback")).Append(mover.ScaleTo(2f, 0.3f));
+        var doomed = new SceneObject(host.Context, "doomed").AddBehaviour<Quiet>();
+        doomed.Destroyed = () => Note("destroyed");
+        doomed.Owner.Destroy(1.3f);
+        host.RunFor(3);
+        Note("end scale " + mover.LocalScale.X);
+        return (log, host.SkippedFrames);
+    }
+
+    private sealed class Quiet : Behaviour
+    {
+        public Action? Destroyed { get; set; }
+
+        protected override void OnDestroy() => Destroyed?.Invoke();
+    }
+
+    private sealed class Busy : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class Watcher : Behaviour
+    {
+        public bool Armed { get; set; }
+
+        public int ActedAt { get; private set; }
+
+        protected internal override bool NeedsNextFrame => Armed;
+
+        protected override void Update()
+        {
+            if (!Armed) return;
+            Armed = false;
+            ActedAt = Context.Clock.FrameCount;
+        }
+    }
+}
