@@ -21,7 +21,7 @@ public class ReplayCommandTests
         for (var i = 0; i < 60; i++)
         {
             Assert.True(session.TryRest("scripting", TextWriter.Null, false));
-            if (LevelSession.OpenPopup is { } popup)
+            if (FlowRest.OpenPopup is { } popup)
             {
                 if (popup.Owner.Name == "FinalLosePopup") return string.Join("\n", lines) + "\n";
                 lines.Add("key escape");

@@ -109,8 +109,23 @@ internal sealed partial class CookieCascadeGame : XnaGame
             return;
         }
         replayPlayer = new ReplayPlayer(context, replay);
-        ComfortPrefs.Hold(context);
         ReplayStart.LoadLevel(context, json, replay.Level, replay.NoHints);
+    }
+
+    // Each state record the recording took is made again at its frame and compared; the log says how it went.
+    private void CheckReplay()
+    {
+        var player = replayPlayer!;
+        if (player.CheckRecords(_ => { }) is { } problem)
+        {
+            Log.Error($"The replay {options.ReplayFile}: {problem} The rest plays on unchecked.");
+            replayPlayer = null;
+        }
+        else if (player.Finished)
+        {
+            Log.Info($"The replay {options.ReplayFile} played as recorded: {player.RecordsMatched} state records matched.");
+            replayPlayer = null;
+        }
     }
 
     private void OpenNamedScene(string scene)
@@ -139,8 +154,10 @@ internal sealed partial class CookieCascadeGame : XnaGame
             gamepadPump.Pump();
         }
         if (context.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
+        // A replay runs each recorded frame as one engine frame of its recorded length, whatever the real frame took.
         var delta = replaying ? replayPlayer!.NextDelta() : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         context.RunFrame((float)delta, realtime.Elapsed.TotalSeconds);
+        if (replaying) CheckReplay();
         base.Update(gameTime);
         updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }

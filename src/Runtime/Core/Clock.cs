@@ -32,6 +32,21 @@ public sealed class Clock
     /// <summary>0 pauses scaled time (routines, tweens); 1 is normal speed.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>The running times, for a replay that starts where a session was.</summary>
+    public ClockState State => new(Time, UnscaledTime, FixedTime, TimeScale);
+
+    /// <summary>
+    /// Puts the times where <see cref="State"/> found them, so waits and tweens due at absolute times fall on the
+    /// same frames again. The frame count goes on.
+    /// </summary>
+    public void Restore(ClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        FixedTime = state.FixedTime;
+        TimeScale = state.TimeScale;
+    }
+
     internal void BeginFrame(float unscaledDelta, double realtimeSinceStartup)
     {
         if (unscaledDelta < 0f) unscaledDelta = 0f;
