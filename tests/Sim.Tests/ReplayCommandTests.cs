@@ -40,7 +40,7 @@ public class ReplayCommandTests
         throw new InvalidOperationException("level 7 did not end in 60 actions");
     }
 
-    private static bool TouchesAHeart(Board board, LegalSwap swap)
+    internal static bool TouchesAHeart(Board board, LegalSwap swap)
     {
         var (i, j) = swap.Direction switch
         {
