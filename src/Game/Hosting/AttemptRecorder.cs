@@ -41,7 +41,7 @@ public sealed class AttemptRecorder
     /// <summary>Where <see cref="ReplaySaver"/> last wrote <see cref="Finished"/>, null before it did.</summary>
     public string? SavedPath { get; internal set; }
 
-    /// <summary>Called as the play scene of the loaded level is asked for, during the frame that builds it.</summary>
+    /// <summary>Called as the play scene of the loaded level is asked for, during the frame that builds it or before it.</summary>
     internal void Begin()
     {
         Drop();
@@ -51,7 +51,7 @@ public sealed class AttemptRecorder
         document = text;
         noHints = Configure.instance is { showHint: false };
         inputsSeen = 0;
-        recorder = new ReplayRecorder(context, startsThisFrame: true);
+        recorder = new ReplayRecorder(context);
         recorder.BeforeFrame = AfterFrame;
     }
 

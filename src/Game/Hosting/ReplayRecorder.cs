@@ -7,23 +7,22 @@ namespace CookieCascade.Game.Hosting;
 /// <summary>
 /// Records an attempt at the input seam: each frame's length and every event the frame applied, pointer points
 /// turned into canvas pixels, frames counted from the attempt's first. Where the session stood is taken as the
-/// play scene is built. Attach it before the first frame of the attempt, or during it with <c>startsThisFrame</c>.
+/// play scene is built. Attach it before the frame that builds the play scene, or during that frame.
 /// </summary>
 public sealed class ReplayRecorder : IInputTap
 {
     private readonly EngineContext context;
-    private readonly int frameBefore;
+    private int frameBefore;
     private readonly List<ReplayFrameRun> frames = [];
     private readonly List<ReplayInput> inputs = [];
     private readonly List<ReplayCheckpoint> checkpoints = [];
     private ReplayStartState? start;
     private bool stopped;
 
-    public ReplayRecorder(EngineContext context, bool startsThisFrame = false)
+    public ReplayRecorder(EngineContext context)
     {
         this.context = context;
-        frameBefore = context.Clock.FrameCount - (startsThisFrame ? 1 : 0);
-        if (startsThisFrame) frames.Add(new ReplayFrameRun(context.Clock.UnscaledDeltaTime, 1));
+        frameBefore = context.Clock.FrameCount;
         context.Input.Tap = this;
         context.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -43,8 +42,14 @@ public sealed class ReplayRecorder : IInputTap
 
     private void OnSceneLoaded(string scene)
     {
-        if (scene == GameScenes.Play && start is null && LevelLoader.instance is { } loader)
-            start = ReplayStartState.Capture(context, loader.level);
+        if (scene != GameScenes.Play || start is not null || LevelLoader.instance is not { } loader) return;
+        // Attached during this frame (a press in the window asked for the level): it is the attempt's first.
+        if (frames.Count == 0)
+        {
+            frames.Add(new ReplayFrameRun(context.Clock.UnscaledDeltaTime, 1));
+            frameBefore = context.Clock.FrameCount - 1;
+        }
+        start = ReplayStartState.Capture(context, loader.level);
     }
 
     public void BeforeSample()
