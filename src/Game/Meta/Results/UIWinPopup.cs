@@ -20,7 +20,7 @@ public sealed class UIWinPopup : Behaviour
     public const int FirstThreeStarsCoins = 25;
     public const float ScoreCountSeconds = 1.5f;
 
-    private static readonly Vector2 FrameSize = new(900f, 1340f);
+    private static readonly Vector2 FrameSize = new(900f, 1420f);
 
     public SceneObject scoreText = null!;
     public SceneObject star1 = null!;
