@@ -160,7 +160,8 @@ public static partial class ReplayFile
             if (run.ValueKind != JsonValueKind.Array || run.GetArrayLength() != 2)
                 throw new ReplayFileException($"{where} must be [seconds, count]");
             var delta = Number(run[0], where + " seconds");
-            if (!(delta > 0f && delta <= MaxDelta)) throw new ReplayFileException($"{where}: a frame lasts more than 0 and at most {MaxDelta} s");
+            // A window's first tick can last no time at all, so a frame of 0 s is one it really ran.
+            if (!(delta >= 0f && delta <= MaxDelta)) throw new ReplayFileException($"{where}: a frame lasts from 0 to {MaxDelta} s");
             runs.Add(new ReplayFrameRun(delta, Integer(run[1], where + " count", 1, MaxFrames)));
         }
         return runs;
