@@ -105,7 +105,7 @@ internal static class Program
 
     private const string DebugLogVariable = "COOKIE_CASCADE_LOG";
 
-    private const string ReplayRunSavesNothing = "A replay plays back: this run saves no progress.";
+    private const string ReplayRunSavesNothing = "a replay plays back, so this run saves no progress";
 
     private static void CloseOnSignal(PosixSignalContext signal, CookieCascadeGame game)
     {
