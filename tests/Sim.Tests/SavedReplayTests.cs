@@ -115,4 +115,37 @@ public class SavedReplayTests
         Assert.Contains("start openedLevel must be a whole number", otherStart.Error);
         Assert.All([stale, remade, otherStart], run => Assert.DoesNotContain("   at ", run.Error));
     }
+
+    [Fact]
+    public void A_win_opened_before_the_first_frame_is_saved_from_the_win_screen_and_replays_headless()
+    {
+        using var dir = new TempFolder();
+        string path;
+        using (var game = new HeadlessGame(5, dataFolder: Path.Combine(dir.Path, "data")))
+        {
+            var attempts = AttemptRecorder.Install(game.Context);
+            // As the window's --level does: the level is asked for before any frame has run.
+            game.OpenLevel(7);
+            for (var i = 0; FlowRest.OpenPopup?.Owner.GetBehaviour<UIWinPopup>() is null; i++)
+            {
+                Assert.True(i < 80, "level 7 was not won in 80 actions");
+                if (FlowRest.OpenPopup is not null) game.Host.TapKey(Key.Escape);
+                else
+                {
+                    var swap = SwapFinder.Find(game.Board).Last();
+                    game.Swap(swap.Row, swap.Column, swap.Direction);
+                }
+                Assert.True(game.Host.RunUntil(() => FlowRest.IsAtRest(game.Board), HeadlessGame.DefaultSettleSeconds));
+            }
+            game.Host.RunFrame();
+            ReplaySaver.Save(game.Context);
+            path = attempts.SavedPath!;
+        }
+
+        var run = SimRun.Of("replay", path);
+
+        Assert.Equal("", run.Error);
+        Assert.Equal(0, run.Code);
+        Assert.Equal("WinPopup", run.JsonLines()[^1].GetProperty("popup").GetString());
+    }
 }
