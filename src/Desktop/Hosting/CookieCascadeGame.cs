@@ -38,6 +38,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private volatile bool exitRequested;
     private string? screenshotRequested;
     private ReplayPlayer? replayPlayer;
+    private bool replayChecked;
 
     public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder)
     {
@@ -113,18 +114,20 @@ internal sealed partial class CookieCascadeGame : XnaGame
     }
 
     // Each state record the recording took is made again at its frame and compared; the log says how it went.
+    // After a divergence the recording still drives the game to its end, unchecked.
     private void CheckReplay()
     {
+        if (replayChecked) return;
         var player = replayPlayer!;
         if (player.CheckRecords(_ => { }) is { } problem)
         {
             Log.Error($"The replay {options.ReplayFile}: {problem} The rest plays on unchecked.");
-            replayPlayer = null;
+            replayChecked = true;
         }
         else if (player.Finished)
         {
             Log.Info($"The replay {options.ReplayFile} played as recorded: {player.RecordsMatched} state records matched.");
-            replayPlayer = null;
+            replayChecked = true;
         }
     }
 
