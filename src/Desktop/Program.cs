@@ -67,7 +67,8 @@ internal static class Program
                 Seed = options.Replay?.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64(),
                 ResourceRoots = [Path.Combine(dataRoot, "Resources")],
                 DataFolder = dataFolder.Path,
-                DataFolderReadOnlyReason = dataFolder.ReadOnlyReason,
+                // A replay puts the stock and progress where the recording found them: none of it may reach the save.
+                DataFolderReadOnlyReason = options.Replay is null ? dataFolder.ReadOnlyReason : ReplayRunSavesNothing,
                 Audio = audio,
                 LogEcho = StandardStreams.Error,
                 DebugLog = DebugLogRequested(),
@@ -78,6 +79,7 @@ internal static class Program
             wallClock?.RunWith(() => running.Clock.RealtimeSinceStartup);
             if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
             GameScenes.Register(context);
+            AttemptRecorder.Install(context);
             DesktopPlugins.Register(context, dataFolder.Path, options.TVMode, writable: !context.Preferences.SavesNothing);
 
             using var game = new CookieCascadeGame(options, context, Path.Combine(dataRoot, "fonts"));
@@ -102,6 +104,8 @@ internal static class Program
         string.Equals(Environment.GetEnvironmentVariable(DebugLogVariable), "debug", StringComparison.OrdinalIgnoreCase);
 
     private const string DebugLogVariable = "COOKIE_CASCADE_LOG";
+
+    private const string ReplayRunSavesNothing = "a replay plays back, so this run saves no progress";
 
     private static void CloseOnSignal(PosixSignalContext signal, CookieCascadeGame game)
     {

@@ -21,7 +21,7 @@ public class ReplayCommandTests
         for (var i = 0; i < 60; i++)
         {
             Assert.True(session.TryRest("scripting", TextWriter.Null, false));
-            if (LevelSession.OpenPopup is { } popup)
+            if (FlowRest.OpenPopup is { } popup)
             {
                 if (popup.Owner.Name == "FinalLosePopup") return string.Join("\n", lines) + "\n";
                 lines.Add("key escape");
@@ -40,7 +40,7 @@ public class ReplayCommandTests
         throw new InvalidOperationException("level 7 did not end in 60 actions");
     }
 
-    private static bool TouchesAHeart(Board board, LegalSwap swap)
+    internal static bool TouchesAHeart(Board board, LegalSwap swap)
     {
         var (i, j) = swap.Direction switch
         {
@@ -104,7 +104,7 @@ public class ReplayCommandTests
     [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": -1}", "level must be a whole number")]
     [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"x\"}", "64 lowercase hexadecimal")]
     [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": []}", "nothing to play")]
-    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[0, 5]]}", "frames[0]: a frame lasts")]
+    [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[-0.5, 5]]}", "frames[0]: a frame lasts")]
     [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[0.1, 5]], \"inputs\": [{\"frame\": 9, \"kind\": \"KeyDown\", \"key\": \"Enter\"}]}", "inputs[0] frame must be a whole number from 1 to 5")]
     [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[0.1, 5]], \"inputs\": [{\"frame\": 2, \"kind\": \"KeyDown\", \"key\": \"7\"}]}", "unknown key '7'")]
     [InlineData("{\"format\": \"cookie-cascade-replay\", \"gameVersion\": \"VERSION\", \"level\": 7, \"levelSha256\": \"HASH\", \"seed\": 1, \"noHints\": false, \"frames\": [[0.1, 5]], \"inputs\": [{\"frame\": 2, \"kind\": \"PointerDown\", \"x\": 1e30, \"y\": 0}]}", "x is beyond")]

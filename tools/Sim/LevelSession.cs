@@ -1,6 +1,5 @@
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
-using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Sim;
@@ -77,7 +76,7 @@ public sealed class LevelSession : IDisposable
     /// a popup; false after saying so when it does not within the limit. With <paramref name="untilAutoPlay"/> the
     /// closing auto play counts as resting too, so its skip button can still be pressed.
     /// </summary>
-    public bool TryRest(string when, TextWriter error, bool untilAutoPlay) => TryRunUntil(() => AtRest(untilAutoPlay), when, error);
+    public bool TryRest(string when, TextWriter error, bool untilAutoPlay) => TryRunUntil(() => FlowRest.IsAtRest(Board, untilAutoPlay), when, error);
 
     private bool TryRunUntil(Func<bool> done, string when, TextWriter error)
     {
@@ -85,24 +84,6 @@ public sealed class LevelSession : IDisposable
         error.WriteLine($"{path}: the board is not idle {HeadlessGame.DefaultSettleSeconds} simulated seconds {when}.");
         return false;
     }
-
-    /// <summary>The popup on top that takes the keys, null when none is open.</summary>
-    public static Popup? OpenPopup => UIRoot.instance?.Popups.Top;
-
-    private bool AtRest(bool untilAutoPlay)
-    {
-        var board = Board;
-        if (untilAutoPlay && board.state == GAME_STATE.PRE_WIN_AUTO_PLAYING) return true;
-        if (!board.IsIdle) return false;
-        if (board.state != GAME_STATE.OPENING_POPUP) return true;
-        // The board closes its own announcements and goes on; a level end or a pause waits for the player.
-        return OpenPopup is { IsOpening: false } popup && !IsAnnouncement(board, popup);
-    }
-
-    private static bool IsAnnouncement(Board board, Popup popup) =>
-        ((PopupOpener[])[board.targetPopup, board.completedPopup, board.plus5MovesPopup, board.noMatchesPopup,
-            board.amazingPopup, board.excellentPopup, board.greatPopup])
-        .Any(opener => opener.popup == popup.Owner);
 
     public void Dispose() => Game.Dispose();
 }

@@ -62,24 +62,13 @@ public sealed class ReplayCommand : ISimCommand
             error.WriteLine($"the level document: {e.Message}");
             return ExitCodes.BadInput;
         }
-        var step = 0;
+        // Frame for frame: a recorded frame is one engine frame of its recorded length, never a jump over idle time.
         while (!player.Finished)
         {
             game.Host.RunFrame(player.NextDelta());
-            for (; step < replay.Checkpoints.Count && replay.Checkpoints[step].Frame == game.Host.Clock.FrameCount; step++)
-            {
-                var checkpoint = replay.Checkpoints[step];
-                if (Board.instance is not { IsBuilt: true } board)
-                {
-                    error.WriteLine($"{path}: no board is open at frame {checkpoint.Frame}, where the recording took step {step}.");
-                    return ExitCodes.Failed;
-                }
-                var record = BoardSnapshot.Line(board, step, checkpoint.Action);
-                lines.WriteLine(record);
-                if (Replay.Sha256(record) == checkpoint.RecordSha256) continue;
-                error.WriteLine($"{path}: the play diverges from the recording at step {step} (frame {checkpoint.Frame}).");
-                return ExitCodes.Failed;
-            }
+            if (player.CheckRecords(lines.WriteLine) is not { } problem) continue;
+            error.WriteLine($"{path}: {problem}");
+            return ExitCodes.Failed;
         }
         return ExitCodes.Ok;
     }

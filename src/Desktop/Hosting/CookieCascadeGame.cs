@@ -38,6 +38,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private volatile bool exitRequested;
     private string? screenshotRequested;
     private ReplayPlayer? replayPlayer;
+    private bool replayChecked;
 
     public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder)
     {
@@ -109,8 +110,25 @@ internal sealed partial class CookieCascadeGame : XnaGame
             return;
         }
         replayPlayer = new ReplayPlayer(context, replay);
-        ComfortPrefs.Hold(context);
         ReplayStart.LoadLevel(context, json, replay.Level, replay.NoHints);
+    }
+
+    // Each state record the recording took is made again at its frame and compared; the log says how it went.
+    // After a divergence the recording still drives the game to its end, unchecked.
+    private void CheckReplay()
+    {
+        if (replayChecked) return;
+        var player = replayPlayer!;
+        if (player.CheckRecords(_ => { }) is { } problem)
+        {
+            Log.Error($"The replay {options.ReplayFile}: {problem} The rest plays on unchecked.");
+            replayChecked = true;
+        }
+        else if (player.Finished)
+        {
+            Log.Info($"The replay {options.ReplayFile} played as recorded: {player.RecordsMatched} state records matched.");
+            replayChecked = true;
+        }
     }
 
     private void OpenNamedScene(string scene)
@@ -139,8 +157,10 @@ internal sealed partial class CookieCascadeGame : XnaGame
             gamepadPump.Pump();
         }
         if (context.Input.GetKeyDown(Key.F11)) ToggleFullScreen();
+        // A replay runs each recorded frame as one engine frame of its recorded length, whatever the real frame took.
         var delta = replaying ? replayPlayer!.NextDelta() : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         context.RunFrame((float)delta, realtime.Elapsed.TotalSeconds);
+        if (replaying) CheckReplay();
         base.Update(gameTime);
         updateMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }

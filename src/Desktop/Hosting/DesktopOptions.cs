@@ -60,6 +60,9 @@ internal sealed record DesktopOptions
     /// <summary>A recorded attempt to play back instead of opening the title screen.</summary>
     public Replay? Replay { get; init; }
 
+    /// <summary>The file <see cref="Replay"/> was read from.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>Sets the client configuration's TV mode for this run.</summary>
     public bool TVMode { get; init; }
 
@@ -82,7 +85,7 @@ internal sealed record DesktopOptions
                 "--windowed" => ParseWindow(options, ValueOf(args, ref i)),
                 "--level" => options with { Level = ParsePositive(name, ValueOf(args, ref i)) },
                 "--script" => options with { Script = LoadScript(ValueOf(args, ref i)) },
-                "--replay" => options with { Replay = LoadReplay(ValueOf(args, ref i)) },
+                "--replay" => ReadReplay(options, ValueOf(args, ref i)),
                 "--scene" => options with { Scene = ValueOf(args, ref i) },
                 "--now" => options with { Now = ParseNow(ValueOf(args, ref i)) },
                 _ => throw new DesktopOptionsException($"Unknown option '{name}'."),
@@ -124,11 +127,11 @@ internal sealed record DesktopOptions
         }
     }
 
-    private static Replay LoadReplay(string file)
+    private static DesktopOptions ReadReplay(DesktopOptions options, string file)
     {
         try
         {
-            return ReplayFile.ReadFile(file);
+            return options with { Replay = Game.Hosting.ReplayFile.ReadFile(file), ReplayFile = file };
         }
         catch (ReplayFileException e)
         {

@@ -11,6 +11,7 @@ public sealed record Replay(
     string LevelSha256,
     ulong Seed,
     bool NoHints,
+    ReplayStartState Start,
     IReadOnlyList<ReplayFrameRun> Frames,
     IReadOnlyList<ReplayInput> Inputs,
     IReadOnlyList<ReplayCheckpoint> Checkpoints)

@@ -9,7 +9,7 @@ namespace CookieCascade.Game.Hosting;
 /// The replay file: one JSON object (see the README). Reading checks every value, so a damaged or edited file
 /// gives a <see cref="ReplayFileException"/> naming the problem, never a half-read replay.
 /// </summary>
-public static class ReplayFile
+public static partial class ReplayFile
 {
     public const string FormatName = "cookie-cascade-replay";
     public const long MaxFileBytes = 4 << 20;
@@ -34,6 +34,7 @@ public static class ReplayFile
             json.WriteString("levelSha256", replay.LevelSha256);
             json.WriteNumber("seed", replay.Seed);
             json.WriteBoolean("noHints", replay.NoHints);
+            WriteStart(json, replay.Start);
             json.WriteStartArray("frames");
             foreach (var run in replay.Frames)
             {
@@ -145,7 +146,8 @@ public static class ReplayFile
             if (Hash(root, "inputsSha256") != Replay.InputsSha256(inputs))
                 throw new ReplayFileException("the inputs do not match their checksum: the file was changed after it was recorded");
             var checkpoints = ReadCheckpoints(Array(root, "checkpoints", MaxCheckpoints), (int)total);
-            return new Replay(version, level, levelSha, seed, noHints, frames, inputs, checkpoints);
+            var start = ReadStart(root);
+            return new Replay(version, level, levelSha, seed, noHints, start, frames, inputs, checkpoints);
         }
     }
 
@@ -158,7 +160,8 @@ public static class ReplayFile
             if (run.ValueKind != JsonValueKind.Array || run.GetArrayLength() != 2)
                 throw new ReplayFileException($"{where} must be [seconds, count]");
             var delta = Number(run[0], where + " seconds");
-            if (!(delta > 0f && delta <= MaxDelta)) throw new ReplayFileException($"{where}: a frame lasts more than 0 and at most {MaxDelta} s");
+            // A window's first tick can last no time at all, so a frame of 0 s is one it really ran.
+            if (!(delta >= 0f && delta <= MaxDelta)) throw new ReplayFileException($"{where}: a frame lasts from 0 to {MaxDelta} s");
             runs.Add(new ReplayFrameRun(delta, Integer(run[1], where + " count", 1, MaxFrames)));
         }
         return runs;

@@ -18,7 +18,8 @@ public static class GameScenes
 
     /// <summary>
     /// Loads a level and opens the play scene on it at the end of the frame; the long-lived objects come from the
-    /// splash scene, as in a normal start, when they do not exist yet. False (and nothing opens) when the level cannot be loaded.
+    /// splash scene, as in a normal start, when they do not exist yet. A host that records attempts starts recording
+    /// this one. False (and nothing opens) when the level cannot be loaded.
     /// </summary>
     public static bool OpenLevel(EngineContext context, int level)
     {
@@ -27,6 +28,7 @@ public static class GameScenes
         loader.level = level;
         if (!loader.LoadLevel(false)) return false;
         context.Scenes.LoadScene(Play);
+        Hosting.AttemptRecorder.For(context)?.Begin();
         return true;
     }
 }

@@ -34,6 +34,20 @@ public sealed class Clock
 
     /// <summary>The scaled time the next frame of this length will have, computed as <see cref="BeginFrame"/> does.</summary>
     internal double NextTime(float unscaledDelta) => Time + ScaledDelta(unscaledDelta);
+    /// <summary>The running times, for a replay that starts where a session was.</summary>
+    public ClockState State => new(Time, UnscaledTime, FixedTime, TimeScale);
+
+    /// <summary>
+    /// Puts the times where <see cref="State"/> found them, so waits and tweens due at absolute times fall on the
+    /// same frames again. The frame count goes on.
+    /// </summary>
+    public void Restore(ClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        FixedTime = state.FixedTime;
+        TimeScale = state.TimeScale;
+    }
 
     internal void BeginFrame(float unscaledDelta, double realtimeSinceStartup)
     {

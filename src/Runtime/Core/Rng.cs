@@ -23,6 +23,16 @@ public sealed class Rng
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
 
+    /// <summary>Where the draws stand: with <see cref="Restore"/> a later run draws on from the same point.</summary>
+    public RngState State => new(s0, s1, s2, s3);
+
+    /// <summary>Draws on from a state taken with <see cref="State"/>; the seed stays as it was.</summary>
+    public void Restore(RngState state)
+    {
+        if ((state.S0 | state.S1 | state.S2 | state.S3) == 0) throw new ArgumentException("An all-zero state draws only zeros.", nameof(state));
+        (s0, s1, s2, s3) = (state.S0, state.S1, state.S2, state.S3);
+    }
+
     public uint NextUInt()
     {
         var result = RotateLeft(s1 * 5, 7) * 9;

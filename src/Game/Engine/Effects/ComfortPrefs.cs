@@ -15,14 +15,17 @@ public static class ComfortPrefs
     /// <summary>The speeds the settings screen offers, slowest first; anything else stored reads as 1x.</summary>
     public static readonly float[] Speeds = [1f, 1.5f, 2f];
 
-    /// <summary>For the rest of the run the board ignores the stored speed and skip choice (a replay plays back).</summary>
-    public static void Hold(EngineContext context) => context.TryRegisterSingleton(new ComfortHold());
+    /// <summary>For the rest of the run the board ignores the stored choices and uses these (a replay plays back).</summary>
+    public static void Hold(EngineContext context, ComfortHold choices) => context.TryRegisterSingleton(choices);
 
-    private static bool Held(EngineContext context) => context.GetSingleton<ComfortHold>() is not null;
+    /// <summary>The choices the board runs with now, to be held again when this attempt is played back.</summary>
+    public static ComfortHold Current(EngineContext context) => new(Speed(context), SkipsAutoPlay(context), MotionPrefs.IsReduced(context));
+
+    internal static ComfortHold? Held(EngineContext context) => context.GetSingleton<ComfortHold>();
 
     public static float Speed(EngineContext context)
     {
-        if (Held(context)) return 1f;
+        if (Held(context) is { } held) return held.Speed;
         var stored = context.Preferences.GetFloat(AnimationSpeed, 1f);
         return Array.IndexOf(Speeds, stored) >= 0 ? stored : 1f;
     }
@@ -32,7 +35,7 @@ public static class ComfortPrefs
 
     public static string SpeedLabel(float speed) => speed.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "x";
 
-    public static bool SkipsAutoPlay(EngineContext context) => !Held(context) && context.Preferences.GetInt(SkipAutoPlay) == 1;
+    public static bool SkipsAutoPlay(EngineContext context) => Held(context)?.SkipsAutoPlay ?? context.Preferences.GetInt(SkipAutoPlay) == 1;
 
     public static bool ShowsShapeHints(EngineContext context) => context.Preferences.GetInt(ShapeHints) == 1;
 }

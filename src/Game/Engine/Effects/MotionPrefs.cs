@@ -7,5 +7,5 @@ public static class MotionPrefs
 {
     public const string ReducedMotion = "reduced_motion";
 
-    public static bool IsReduced(EngineContext context) => context.Preferences.GetInt(ReducedMotion) == 1;
+    public static bool IsReduced(EngineContext context) => ComfortPrefs.Held(context)?.ReducedMotion ?? context.Preferences.GetInt(ReducedMotion) == 1;
 }

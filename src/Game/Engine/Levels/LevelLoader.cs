@@ -114,7 +114,11 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
         Clear();
         level = levelNumber;
         LevelDocumentReader.Read(json, this);
+        DocumentText = json;
     }
+
+    /// <summary>The text of the loaded document, which a replay names by its checksum.</summary>
+    public string? DocumentText { get; private set; }
 
     /// <summary>Empties every list, the names and the goals and limits; size, moves and star scores stay until the next load.</summary>
     public void Clear()

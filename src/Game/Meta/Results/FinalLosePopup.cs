@@ -7,13 +7,16 @@ using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Meta;
 
-/// <summary>The level is lost: the goals still missing, the score of the attempt, and a retry or the way back to the map. Nothing is saved.</summary>
+/// <summary>
+/// The level is lost: the goals still missing, the score of the attempt, a retry or the way back to the map, and
+/// saving the attempt as a replay. No result is saved.
+/// </summary>
 public sealed class FinalLosePopup : Behaviour
 {
     public const string PrefabPath = "Prefabs/UI/FinalLosePopup";
     public const float ScoreCountSeconds = 1f;
 
-    private static readonly Vector2 FrameSize = new(900f, 1000f);
+    private static readonly Vector2 FrameSize = new(900f, 1160f);
     private const float GoalsY = 320f;
 
     public SceneObject ScoreText = null!;
@@ -30,6 +33,7 @@ public sealed class FinalLosePopup : Behaviour
         lose.ScoreText = ResultPopupParts.Text(frame, "ScoreText", "0", 100f, new Vector3(0f, 10f, 0f));
         var retry = ResultPopupParts.Button(frame, "TryAgain", "LosePop_TryBtn", ButtonStyle.Green, new Vector3(0f, -150f, 0f), lose.TryAgainClick);
         ResultPopupParts.Button(frame, "ToMap", "FinalLose_ToMap", ButtonStyle.Blue, new Vector3(0f, -300f, 0f), lose.ExitClick);
+        ReplaySaver.Button(frame, new Vector3(0f, -450f, 0f));
         ResultAdButton.Create(frame, false, new Vector3(330f, -225f, 0f));
         popup.defaultFocus = retry.Owner.GetBehaviour<Focusable>();
         popup.onBack = lose.ExitClick;

@@ -10,7 +10,7 @@ namespace CookieCascade.Game.Meta;
 
 /// <summary>
 /// The win popup: the stars of this attempt one after another, the score counting up, a best-score mark, the
-/// coins of a first three-star win, and the ways on to the next level or the map.
+/// coins of a first three-star win, the ways on to the next level or the map, and saving the attempt as a replay.
 /// </summary>
 public sealed class UIWinPopup : Behaviour
 {
@@ -20,7 +20,7 @@ public sealed class UIWinPopup : Behaviour
     public const int FirstThreeStarsCoins = 25;
     public const float ScoreCountSeconds = 1.5f;
 
-    private static readonly Vector2 FrameSize = new(900f, 1080f);
+    private static readonly Vector2 FrameSize = new(900f, 1420f);
 
     public SceneObject scoreText = null!;
     public SceneObject star1 = null!;
@@ -60,8 +60,9 @@ public sealed class UIWinPopup : Behaviour
         win.reward = ResultPopupParts.Text(frame, "Reward", LocalizedUtil.t("WinPop_FirstThreeStars") + " x" + FirstThreeStarsCoins, 52f, new Vector3(0f, -175f, 0f));
         var next = ResultPopupParts.Button(frame, "Next", "WinPop_NextBtn", ButtonStyle.Green, new Vector3(0f, -290f, 0f), win.MapAutoPopup);
         var map = ResultPopupParts.Button(frame, "ToMap", "FinalLose_ToMap", ButtonStyle.Blue, new Vector3(0f, -440f, 0f), win.ToMap);
+        var save = ReplaySaver.Button(frame, new Vector3(0f, -590f, 0f));
         var watchAd = ResultAdButton.Create(frame, true, new Vector3(330f, -365f, 0f)).Owner.GetBehaviour<UIButton>()!;
-        win.btns = [next, map, watchAd];
+        win.btns = [next, map, save, watchAd];
         popup.defaultFocus = next.Owner.GetBehaviour<Focusable>();
         popup.onBack = win.ToMap;
         return root;

@@ -107,16 +107,17 @@ public class ComfortSettingsTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_replay_playing_back_holds_the_board_at_1x_with_its_bonus_play_whatever_is_stored()
+    public void A_replay_playing_back_holds_the_board_at_the_recorded_choices_whatever_is_stored()
     {
         using var game = new HeadlessGame(7, RepoPaths.Resources);
         var context = game.Context;
         context.Preferences.SetFloat(ComfortPrefs.AnimationSpeed, 2f);
         context.Preferences.SetInt(ComfortPrefs.SkipAutoPlay, 1);
-        Assert.Equal((2f, true), (ComfortPrefs.Speed(context), ComfortPrefs.SkipsAutoPlay(context)));
+        context.Preferences.SetInt(MotionPrefs.ReducedMotion, 1);
+        Assert.Equal(new ComfortHold(2f, true, true), ComfortPrefs.Current(context));
 
-        ComfortPrefs.Hold(context);
+        ComfortPrefs.Hold(context, ComfortHold.Defaults with { Speed = 1.5f });
 
-        Assert.Equal((1f, false), (ComfortPrefs.Speed(context), ComfortPrefs.SkipsAutoPlay(context)));
+        Assert.Equal(new ComfortHold(1.5f, false, false), ComfortPrefs.Current(context));
     }
 }

@@ -3,8 +3,9 @@ using System.Text;
 using System.Text.Json;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Meta;
+using CookieCascade.Game.UI;
 
-namespace CookieCascade.Sim;
+namespace CookieCascade.Game.Hosting;
 
 /// <summary>The board's counters and every layer, cell by cell, as one line of JSON.</summary>
 public static class BoardSnapshot
@@ -21,7 +22,7 @@ public static class BoardSnapshot
         ("fence", n => (int)(n.fence?.type ?? FENCE_TYPE.NONE)),
     ];
 
-    /// <param name="action">The script line just played, null for the first idle board.</param>
+    /// <param name="action">The script line (or input) just played, null for the first idle board.</param>
     public static string Line(Board board, int step, string? action)
     {
         var buffer = new ArrayBufferWriter<byte>();
@@ -39,7 +40,7 @@ public static class BoardSnapshot
             json.WriteEndArray();
             json.WriteBoolean("lockSwap", board.lockSwap);
             json.WriteNumber("boosterArmed", (int)board.booster);
-            if (LevelSession.OpenPopup is { } popup) json.WriteString("popup", popup.Owner.Name);
+            if (FlowRest.OpenPopup is { } popup) json.WriteString("popup", popup.Owner.Name);
             else json.WriteNull("popup");
             json.WriteNumber("coins", GameData.Ins?.PlayerCoin ?? 0);
             WriteHint(json, board);
