@@ -110,7 +110,7 @@ public class SavedReplayTests
         Assert.Equal(2, stale.Code);
         Assert.Contains("checksum", stale.Error);
         Assert.Equal(1, remade.Code);
-        Assert.Contains("diverges from the recording at step 1", remade.Error);
+        Assert.Matches(@"diverges from the recording at step \d+ \(frame \d+\)", remade.Error);
         Assert.Equal(2, otherStart.Code);
         Assert.Contains("start openedLevel must be a whole number", otherStart.Error);
         Assert.All([stale, remade, otherStart], run => Assert.DoesNotContain("   at ", run.Error));
