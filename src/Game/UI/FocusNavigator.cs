@@ -17,6 +17,7 @@ public sealed partial class FocusNavigator
     private FocusRing? ring;
     private SceneObject? scope;
     private bool refocus;
+    private Focusable? lost;
 
     internal FocusNavigator(UIRoot root)
     {
@@ -69,6 +70,7 @@ public sealed partial class FocusNavigator
             // Scopes change when popups open and close: the moment to forget the ones that are gone.
             foreach (var stale in remembered.Keys.Where(k => k.IsDestroyed).ToList()) remembered.Remove(stale);
             scope = now;
+            lost = null;
             Current = remembered.TryGetValue(now, out var kept) && Usable(kept) ? kept : null;
             // A keyboard player lands in a new popup at once; a mouse player sees no ring appear. A canvas with no
             // page yet is the board's, which soon lends its arrows to the cursor.
@@ -79,13 +81,24 @@ public sealed partial class FocusNavigator
         else if (Current is not null && !Usable(Current))
         {
             // The focused button went away (Collect hides once pressed): a keyboard player is taken to what comes next.
+            lost = Current;
             Current = null;
             refocus = RingVisible;
         }
-        if (refocus && Current is null && !AllowsEmptyFocus() && !IsBareCanvas() && DefaultFocus() is { } next)
+        if (refocus && Current is null && !AllowsEmptyFocus() && !IsBareCanvas() && AwaitedFocus() is { } next)
         {
             SetFocus(next);
         }
+    }
+
+    // The screen's main button once it shows (a button still coming in is waited for, so the ring does not land on
+    // whatever shows first), else, when there is none or it is the one that went, the first in reading order.
+    private Focusable? AwaitedFocus()
+    {
+        var preferred = Preferred();
+        if (preferred is not null && preferred != lost) return Usable(preferred) ? preferred : null;
+        var order = ReadingOrder(Collect());
+        return order.Count > 0 ? order[0] : null;
     }
 
     private void HandleKeys(Input input)
@@ -150,9 +163,11 @@ public sealed partial class FocusNavigator
         SetFocus(next < order.Count ? order[next] : null);
     }
 
+    private Focusable? Preferred() => root.Popups.Top?.defaultFocus ?? root.TopPage?.defaultFocus;
+
     private Focusable? DefaultFocus()
     {
-        var preferred = root.Popups.Top?.defaultFocus ?? root.TopPage?.defaultFocus;
+        var preferred = Preferred();
         if (preferred is not null && Usable(preferred)) return preferred;
         var order = ReadingOrder(Collect());
         return order.Count > 0 ? order[0] : null;
