@@ -42,8 +42,9 @@ public sealed partial class FocusNavigator
     public void SetFocus(Focusable? target)
     {
         Current = target;
-        refocus = false;
+        // Nothing to focus yet (a key pressed while a popup's buttons come in) keeps the wait for them.
         if (target is null) return;
+        refocus = false;
         remembered[Scope] = target;
         FindUp<ScrollList>(target.Owner)?.EnsureVisible(target.Owner);
     }

@@ -219,4 +219,22 @@ public class FocusTests
         Assert.Same(b.GetBehaviour<Focusable>(), w.Root.Focus.Current);
         Assert.True(w.Root.Focus.RingVisible);
     }
+
+    [Fact]
+    public void A_key_pressed_before_a_popups_buttons_show_does_not_lose_the_ring_they_get()
+    {
+        using var w = new UIWorld();
+        w.Key(Key.Tab);
+        var popup = new PopupOpener(UIWorld.TestPopup).OpenPopup()!;
+        var buttons = new[] { popup.Find("A")!, popup.Find("B")! };
+        foreach (var button in buttons) button.SetActive(false);
+        w.Host.RunFrame();
+
+        w.Key(Key.Down);
+        Assert.Null(w.Root.Focus.Current);
+        foreach (var button in buttons) button.SetActive(true);
+        w.Host.RunFrame();
+
+        Assert.Equal("A", w.Root.Focus.Current?.Owner.Name);
+    }
 }

@@ -1,4 +1,5 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
@@ -86,6 +87,12 @@ public class AutoPlayTests
         f.Game.Host.TapKey(Key.Enter);
         Assert.True(f.Board.winPopup.PopupExists);
         Assert.True(f.Board.moveLeft > 0);
+        // The win popup's buttons come in after its stars, and the ring with them, on Next.
+        var win = f.Board.winPopup.popup!.GetBehaviour<UIWinPopup>()!;
+        f.Game.Host.RunFrame();
+        Assert.True(f.Game.Host.RunUntil(() => win.btns[0].IsActiveAndEnabled, 10));
+        f.Game.Host.RunFrame();
+        Assert.Same(win.btns[0].Owner.GetBehaviour<Focusable>(), focus.Current);
     }
 
     [Fact]
