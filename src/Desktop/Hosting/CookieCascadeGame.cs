@@ -28,6 +28,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private readonly GraphicsDeviceManager graphics;
     private readonly InputPump inputPump;
     private readonly GamepadPump gamepadPump;
+    private readonly SdlButtonWatch? buttonWatch;
     private readonly Stopwatch realtime = new();
     private FontRegistry? fonts;
     private SceneRenderer? renderer;
@@ -48,6 +49,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         inputPump = new InputPump(context.Input);
         Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
         Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
+        buttonWatch = SdlButtonWatch.TryAttach(inputPump.ButtonChanged);
         gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
         Stats = options.Frames is { } frames ? new FrameStats(Math.Min(frames, 1 << 20)) : new FrameStats();
         var unthrottled = options.Frames is not null;
@@ -235,6 +237,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
 
     protected override void UnloadContent()
     {
+        buttonWatch?.Dispose();
         renderer?.Dispose();
         fonts?.Dispose();
         base.UnloadContent();

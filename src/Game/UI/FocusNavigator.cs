@@ -16,17 +16,23 @@ public sealed partial class FocusNavigator
     private readonly List<Focusable> candidates = new();
     private FocusRing? ring;
     private SceneObject? scope;
+    private bool refocus;
+    private Focusable? lost;
 
     internal FocusNavigator(UIRoot root)
     {
         this.root = root;
+        RingVisible = root.Context.Input.KeysUsedLast;
         root.Pointer.PointerWentDown += () => RingVisible = Client.Client.IsTVMode;
     }
 
     /// <summary>The focused control, or null (then the arrows belong to the board on a page that allows that).</summary>
     public Focusable? Current { get; private set; }
 
-    /// <summary>The ring shows after a key is used and hides when the pointer is used; on a TV it always shows.</summary>
+    /// <summary>
+    /// The ring shows after a key is used, on this screen or the one before (a keyboard player stays one across
+    /// scenes), and hides when the pointer is used; on a TV it always shows.
+    /// </summary>
     public bool RingVisible { get; private set; }
 
     /// <summary>What the keys act on: the top popup, else the top page, else the whole canvas.</summary>
@@ -36,7 +42,9 @@ public sealed partial class FocusNavigator
     public void SetFocus(Focusable? target)
     {
         Current = target;
+        // Nothing to focus yet (a key pressed while a popup's buttons come in) keeps the wait for them.
         if (target is null) return;
+        refocus = false;
         remembered[Scope] = target;
         FindUp<ScrollList>(target.Owner)?.EnsureVisible(target.Owner);
     }
@@ -52,6 +60,8 @@ public sealed partial class FocusNavigator
         // A popup's controls may not take the focus while it grows in: a TV asks again until one does.
         if (Client.Client.IsTVMode && Current is null && !AllowsEmptyFocus() && !IsBareCanvas()) SetFocus(DefaultFocus());
         HandleKeys(input);
+        // Only from the next frame on: the key that made the player a keyboard one still just shows the focus.
+        if (input.KeysUsedLast) RingVisible = true;
         ring ??= new FocusRing(root.Owner);
         ring.Follow(Current, RingVisible, root.Context.Clock.UnscaledTime);
     }
@@ -64,15 +74,35 @@ public sealed partial class FocusNavigator
             // Scopes change when popups open and close: the moment to forget the ones that are gone.
             foreach (var stale in remembered.Keys.Where(k => k.IsDestroyed).ToList()) remembered.Remove(stale);
             scope = now;
+            lost = null;
             Current = remembered.TryGetValue(now, out var kept) && Usable(kept) ? kept : null;
-            // A keyboard player lands in a new popup at once; a mouse player sees no ring appear. A TV's ring always
-            // shows, but a canvas with no page yet is the board's, which soon lends its arrows to the cursor.
-            if (Current is null && RingVisible && !AllowsEmptyFocus() && !(Client.Client.IsTVMode && IsBareCanvas())) SetFocus(DefaultFocus());
+            // A keyboard player lands in a new popup at once; a mouse player sees no ring appear. A canvas with no
+            // page yet is the board's, which soon lends its arrows to the cursor.
+            if (Current is null && RingVisible && !AllowsEmptyFocus() && !IsBareCanvas()) SetFocus(DefaultFocus());
+            // A popup whose buttons come in later (the win popup's, after its stars) is focused when they do.
+            refocus = Current is null && RingVisible;
         }
         else if (Current is not null && !Usable(Current))
         {
+            // The focused button went away (Collect hides once pressed): a keyboard player is taken to what comes next.
+            lost = Current;
             Current = null;
+            refocus = RingVisible;
         }
+        if (refocus && Current is null && !AllowsEmptyFocus() && !IsBareCanvas() && AwaitedFocus() is { } next)
+        {
+            SetFocus(next);
+        }
+    }
+
+    // The screen's main button once it shows (a button still coming in is waited for, so the ring does not land on
+    // whatever shows first), else, when there is none or it is the one that went, the first in reading order.
+    private Focusable? AwaitedFocus()
+    {
+        var preferred = Preferred();
+        if (preferred is not null && preferred != lost) return Usable(preferred) ? preferred : null;
+        var order = ReadingOrder(Collect());
+        return order.Count > 0 ? order[0] : null;
     }
 
     private void HandleKeys(Input input)
@@ -137,9 +167,11 @@ public sealed partial class FocusNavigator
         SetFocus(next < order.Count ? order[next] : null);
     }
 
+    private Focusable? Preferred() => root.Popups.Top?.defaultFocus ?? root.TopPage?.defaultFocus;
+
     private Focusable? DefaultFocus()
     {
-        var preferred = root.Popups.Top?.defaultFocus ?? root.TopPage?.defaultFocus;
+        var preferred = Preferred();
         if (preferred is not null && Usable(preferred)) return preferred;
         var order = ReadingOrder(Collect());
         return order.Count > 0 ? order[0] : null;

@@ -37,6 +37,9 @@ public sealed class Input
     /// <summary>The pointer went up this frame.</summary>
     public bool PointerUp { get; private set; }
 
+    /// <summary>True from a key press until the next pointer press: the player is on the keys (or a pad's buttons).</summary>
+    public bool KeysUsedLast { get; private set; }
+
     public float WheelDelta { get; private set; }
 
     /// <summary>Sees each frame's sampling and every event it applies; a replay records or plays back here.</summary>
@@ -123,6 +126,7 @@ public sealed class Input
                 PointerDownScreenPosition = e.Position;
                 PointerHeld = true;
                 PointerDown = true;
+                KeysUsedLast = false;
                 break;
             case InputEventKind.PointerUp:
                 PointerScreenPosition = e.Position;
@@ -130,7 +134,11 @@ public sealed class Input
                 PointerUp = true;
                 break;
             case InputEventKind.KeyDown:
-                if (held.Add(e.Key)) pressed.Add(e.Key);
+                if (held.Add(e.Key))
+                {
+                    pressed.Add(e.Key);
+                    KeysUsedLast = true;
+                }
                 break;
             case InputEventKind.KeyUp:
                 if (held.Remove(e.Key)) released.Add(e.Key);

@@ -46,6 +46,55 @@ public sealed class InputPumpTests : IDisposable
         Assert.Equal(new Vector2(50, 50), Input.PointerScreenPosition);
     }
 
+    [Fact]
+    public void A_tap_shorter_than_a_frame_is_a_press_and_a_release_at_its_point()
+    {
+        pump.Pump(Mouse(10, 10));
+        host.RunFrame();
+
+        // A touchpad tap: both events arrive before the next poll, which sees the button up as before.
+        pump.ButtonChanged(down: true, 200, 400);
+        pump.ButtonChanged(down: false, 200, 400);
+        pump.Pump(Mouse(200, 400));
+        host.RunFrame();
+
+        Assert.True(Input.PointerDown);
+        Assert.True(Input.PointerUp);
+        Assert.False(Input.PointerHeld);
+        Assert.Equal(new Vector2(200, 400), Input.PointerDownScreenPosition);
+    }
+
+    [Fact]
+    public void Once_button_events_come_the_polled_button_does_not_count_them_again()
+    {
+        pump.Pump(Mouse(10, 10));
+        host.RunFrame();
+
+        pump.ButtonChanged(down: true, 30, 40);
+        pump.Pump(Mouse(60, 80, ButtonState.Pressed));
+        host.RunFrame();
+        Assert.True(Input.PointerDown);
+        Assert.Equal(new Vector2(30, 40), Input.PointerDownScreenPosition);
+        Assert.Equal(new Vector2(60, 80), Input.PointerScreenPosition);
+
+        pump.Pump(Mouse(60, 80, ButtonState.Pressed));
+        host.RunFrame();
+        Assert.False(Input.PointerDown);
+        Assert.True(Input.PointerHeld);
+
+        // A release the events have not told yet is not taken from the poll.
+        pump.Pump(Mouse(60, 80));
+        host.RunFrame();
+        Assert.False(Input.PointerUp);
+        Assert.True(Input.PointerHeld);
+
+        pump.ButtonChanged(down: false, 60, 80);
+        pump.Pump(Mouse(60, 80));
+        host.RunFrame();
+        Assert.True(Input.PointerUp);
+        Assert.False(Input.PointerHeld);
+    }
+
     [Theory]
     [InlineData(Keys.Escape, Key.Escape)]
     [InlineData(Keys.Back, Key.Backspace)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Desktop.Hosting;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
 
@@ -17,6 +18,8 @@ public sealed class SplashSmokeTests(SplashScreenshot shot) : IClassFixture<Spla
         Assert.NotNull(capture.Image);
         Assert.Equal((SplashScreenshot.Width, SplashScreenshot.Height), (capture.Image.Width, capture.Image.Height));
         Assert.True(PixelStats.DistinctColors(capture.Image) >= 50, "the screenshot is nearly flat");
+        // The window hears the mouse button's own events, so a tap shorter than a frame still counts.
+        Assert.DoesNotContain(SdlButtonWatch.UnavailableMessage, capture.Process.Error);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Meta;
 using CookieCascade.Game.Scenes;
+using CookieCascade.Game.UI;
 using CookieCascade.Game.Tests.Meta.Map;
 using CookieCascade.Runtime;
 
@@ -66,7 +67,10 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.True(world.Host.RunUntil(() => win.btns[0].IsActiveAndEnabled, 10));
         Assert.Equal(Level + 1, world.Data.GetOpendedLevel());
 
-        world.Key(Key.Enter); // shows the focus on the popup's first button, "Next"
+        // The player has been on the keys: the ring comes to the popup's main button, "Next", as it shows.
+        world.Host.RunFrame();
+        Assert.Same(win.btns[0].Owner.GetBehaviour<Focusable>(), UIRoot.instance!.Focus.Current);
+        Assert.True(UIRoot.instance.Focus.RingVisible);
         world.Key(Key.Enter);
         world.Host.RunFor(SceneTransition.DefaultDuration + 1);
 

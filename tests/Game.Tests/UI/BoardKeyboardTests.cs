@@ -78,7 +78,8 @@ public class BoardKeyboardTests
         Keys(f, Key.Up);
         var popup = new PopupOpener(CommonPopup.PrefabPath).OpenPopup()!.GetBehaviour<Popup>()!;
 
-        Keys(f, Key.Enter, Key.Up);
+        // The popup's buttons take the arrows (its OK holds the focus, Enter would close it).
+        Keys(f, Key.Up, Key.Left, Key.Down);
         f.Game.Host.RunFor(1);
         Assert.False(f.Board.KeyboardReady);
         Assert.Equal(before, f.Rows());

@@ -172,4 +172,69 @@ public class FocusTests
         Assert.Equal(1f, list.VisibleFraction(focused));
         Assert.True(list.Offset > 0f);
     }
+
+    [Fact]
+    public void A_player_on_the_keys_finds_the_ring_on_the_next_scene_at_once_and_a_click_ends_that()
+    {
+        using var w = new UIWorld();
+        w.Context.Scenes.Register("Next", context =>
+        {
+            var page = new SceneObject(context, "Page", UIRoot.Ensure(context).Owner).AddBehaviour<UIPage>();
+            page.defaultFocus = UIWidgets.Button(page.Owner, "Play", "Play", new Vector2(300f, 120f), ButtonStyle.Green, Vector3.Zero)
+                .Owner.GetBehaviour<Focusable>();
+        });
+        Focusable? Play() => UIRoot.instance!.Focus.Current is { Owner.Name: "Play" } play ? play : null;
+
+        w.Key(Key.Tab);
+        w.Context.Scenes.LoadSceneNow("Next");
+        w.Host.RunFrame();
+        Assert.True(UIRoot.instance!.Focus.RingVisible);
+        Assert.NotNull(Play());
+
+        w.Click(new Vector2(-400f, -700f));
+        w.Context.Scenes.LoadSceneNow("Next");
+        w.Host.RunFrame();
+        Assert.False(UIRoot.instance!.Focus.RingVisible);
+        Assert.Null(UIRoot.instance.Focus.Current);
+    }
+
+    [Fact]
+    public void When_the_focused_button_goes_the_ring_moves_to_the_next_one_as_soon_as_it_shows()
+    {
+        using var w = new UIWorld();
+        var popup = new PopupOpener(UIWorld.TestPopup).OpenPopup()!;
+        w.Host.RunFrame();
+        w.Key(Key.Tab);
+        Assert.Equal("A", w.Root.Focus.Current!.Owner.Name);
+
+        // A pressed button hides and the next comes a moment later, as Collect and Double do.
+        var b = popup.Find("B")!;
+        popup.Find("A")!.SetActive(false);
+        b.SetActive(false);
+        w.Host.RunFrame();
+        Assert.Null(w.Root.Focus.Current);
+        b.SetActive(true);
+        w.Host.RunFrame();
+
+        Assert.Same(b.GetBehaviour<Focusable>(), w.Root.Focus.Current);
+        Assert.True(w.Root.Focus.RingVisible);
+    }
+
+    [Fact]
+    public void A_key_pressed_before_a_popups_buttons_show_does_not_lose_the_ring_they_get()
+    {
+        using var w = new UIWorld();
+        w.Key(Key.Tab);
+        var popup = new PopupOpener(UIWorld.TestPopup).OpenPopup()!;
+        var buttons = new[] { popup.Find("A")!, popup.Find("B")! };
+        foreach (var button in buttons) button.SetActive(false);
+        w.Host.RunFrame();
+
+        w.Key(Key.Down);
+        Assert.Null(w.Root.Focus.Current);
+        foreach (var button in buttons) button.SetActive(true);
+        w.Host.RunFrame();
+
+        Assert.Equal("A", w.Root.Focus.Current?.Owner.Name);
+    }
 }

@@ -39,6 +39,13 @@ public sealed class SkipSettlementBtn : Behaviour
         return skip;
     }
 
+    // A player on the keys gets the ring on it once no popup covers it: the board takes no keys while the auto play runs.
+    protected override void Update()
+    {
+        if (jumpGameBtn is not { ActiveSelf: true } || UIRoot.instance is not { Popups.Top: null } root) return;
+        if (root.Focus is { RingVisible: true, Current: null } focus && jumpGameBtn.GetBehaviour<Focusable>() is { } skip) focus.SetFocus(skip);
+    }
+
     public void OnClick()
     {
         if (Board.instance is not { state: GAME_STATE.PRE_WIN_AUTO_PLAYING } board) return;

@@ -111,7 +111,10 @@ public sealed partial class GetItemPopup : Behaviour, IBusy
             if (!last) ShowPage(page + 1);
             else if (!offerDouble) CloseClick();
         });
-        if (last && offerDouble) offer = StartRoutine(DoubleOffer(), nameof(DoubleOffer));
+        if (!last || !offerDouble) return;
+        offer = StartRoutine(DoubleOffer(), nameof(DoubleOffer));
+        // A player on the keys who pressed Collect goes on to the close button, not into a video by a second Enter.
+        if (Owner.GetBehaviour<Popup>() is { } popup) popup.defaultFocus = closeBtn.Owner.GetBehaviour<Focusable>();
     }
 
     public void AdClick()

@@ -1,5 +1,7 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.Presentation;
+using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 using CookieCascade.Game.Tests.Engine.Board;
 using static CookieCascade.Game.Tests.Engine.Flow.FlowBoards;
@@ -64,6 +66,33 @@ public class AutoPlayTests
         Assert.Equal(expected, Data(f).GetLevelScore(LevelNumber));
         Assert.Equal(LevelNumber + 1, Data(f).GetOpendedLevel());
         Assert.True(f.Game.Settle());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_on_the_keys_finds_the_ring_on_skip_and_Enter_skips(bool onKeys)
+    {
+        // The goals are met from the start, so the auto play begins by itself once frames run.
+        using var f = Done(BoardFixture.Quiet(5, 5), moves: 6);
+        if (onKeys) f.Game.Host.TapKey(Key.Right);
+        else f.Game.Tap(0, 0);
+        var skip = f.Board.skipButton!;
+        Assert.True(f.Game.Host.RunUntil(() => skip.jumpGameBtn!.ActiveSelf, 10));
+        f.Game.Host.RunFrame();
+
+        var focus = UIRoot.instance!.Focus;
+        Assert.Equal(onKeys, focus.Current == skip.jumpGameBtn!.GetBehaviour<Focusable>() && focus.RingVisible);
+        if (!onKeys) return;
+        f.Game.Host.TapKey(Key.Enter);
+        Assert.True(f.Board.winPopup.PopupExists);
+        Assert.True(f.Board.moveLeft > 0);
+        // The win popup's buttons come in after its stars, and the ring with them, on Next.
+        var win = f.Board.winPopup.popup!.GetBehaviour<UIWinPopup>()!;
+        f.Game.Host.RunFrame();
+        Assert.True(f.Game.Host.RunUntil(() => win.btns[0].IsActiveAndEnabled, 10));
+        f.Game.Host.RunFrame();
+        Assert.Same(win.btns[0].Owner.GetBehaviour<Focusable>(), focus.Current);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using CookieCascade.Game.Meta;
+using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Tests.Meta.Daily;
 
@@ -60,6 +62,31 @@ public class GetItemPopupTests
 
         Assert.Equal(coins + 7, world.Data.GetPlayerCoin());
         Assert.Equal(2, world.Data.GetItemAmount(RewardType.Coupon));
+    }
+
+    [Fact]
+    public void Enter_on_Collect_takes_a_player_on_the_keys_to_the_close_button_not_to_the_video()
+    {
+        using var world = MapWithGiftTaken();
+        var coins = world.Data.GetPlayerCoin();
+        var popup = GetItemPopup.Show(Rewards.List((RewardType.PlayCoin, 7)), true)!;
+        world.Host.RunFor(1);
+        world.Host.TapKey(Key.Tab);
+        Assert.Same(popup.getBtn.Owner.GetBehaviour<Focusable>(), UIRoot.instance!.Focus.Current);
+
+        world.Host.TapKey(Key.Enter);
+        // Double shows a second before the close button: the ring waits for the close button.
+        world.Host.RunFor(GetItemPopup.OfferDelaySeconds + 0.3);
+        Assert.True(popup.adBtn.Owner.ActiveSelf);
+        Assert.Null(UIRoot.instance.Focus.Current);
+        world.Host.RunFor(GetItemPopup.OfferDelaySeconds);
+        Assert.Same(popup.closeBtn.Owner.GetBehaviour<Focusable>(), UIRoot.instance.Focus.Current);
+        Assert.True(UIRoot.instance.Focus.RingVisible);
+
+        world.Host.TapKey(Key.Enter);
+        world.Host.RunFor(1);
+        Assert.Null(world.Popup<GetItemPopup>());
+        Assert.Equal(coins + 7, world.Data.GetPlayerCoin());
     }
 
     [Fact]

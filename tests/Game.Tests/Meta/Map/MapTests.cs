@@ -90,9 +90,9 @@ public class MapTests
         Assert.False(world.Context.QuitRequested);
         world.Key(Key.Escape);
         world.Host.RunFor(0.5);
-        // The first key shows the focus ring on OK, the second presses it.
-        world.Key(Key.Enter);
-        Assert.False(world.Context.QuitRequested);
+        // A player on the keys finds the ring already on OK, so one Enter presses it.
+        Assert.True(UIRoot.instance!.Focus.RingVisible);
+        Assert.Same(QuitQuestion(world)!.okButton.Owner.GetBehaviour<Focusable>(), UIRoot.instance.Focus.Current);
         world.Key(Key.Enter);
         Assert.True(world.Context.QuitRequested);
     }
