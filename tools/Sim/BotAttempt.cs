@@ -13,7 +13,7 @@ namespace CookieCascade.Sim;
 /// The greedy policy looks one move ahead on the board itself (<see cref="SwapScorer"/>): every legal swap is valued
 /// and the best is played, so a move costs about what a random one does.
 /// </remarks>
-public sealed class BotAttempt : IDisposable
+public sealed partial class BotAttempt : IDisposable
 {
     // A turn with every animation, the free grant and the popups fits well within this.
     private const double TurnLimitSeconds = HeadlessGame.DefaultSettleSeconds;
@@ -36,19 +36,30 @@ public sealed class BotAttempt : IDisposable
         this.session = session;
     }
 
-    /// <summary>Plays the level to its end; null after writing why when the level can not be opened or does not settle.</summary>
-    public static AttemptResult? Play(LevelDocument level, ulong seed, BotPolicy policy, TextWriter error)
+    /// <summary>
+    /// Plays the level to its end; null after writing why when the level can not be opened or does not settle. With
+    /// <paramref name="boosters"/> the player owns a stock of every booster and uses them as it says.
+    /// </summary>
+    public static AttemptResult? Play(LevelDocument level, ulong seed, BotPolicy policy, TextWriter error, BoosterUse? boosters = null)
     {
         // The moves have their own source so the bot's choices do not shift the game's draws.
         var choices = new Rng(seed ^ 0x9E3779B97F4A7C15UL);
-        var session = LevelSession.Open(level.Path, seed, level.Number, error);
+        var session = LevelSession.OpenText(level.Path, level.Json, seed, level.Number, error);
         if (session is null) return null;
         using var attempt = new BotAttempt(level, session);
+        if (boosters is not null) session.GiveBoosters(BoosterUse.Stock);
         var outcome = attempt.Advance();
         while (outcome == AttemptOutcome.Playing)
         {
             var board = session.Board;
             if (attempt.PressTutorialNext() || attempt.SkipUntaughtPicture()) continue;
+            if (boosters is not null && boosters.Due(attempt.movesPlayed + attempt.boostersUsed) && attempt.TryBooster(boosters, choices))
+            {
+                outcome = attempt.Advance();
+                if (!attempt.stuck) continue;
+                error.WriteLine($"{level.Path}: the level did not come to rest within {TurnLimitSeconds} simulated seconds after a booster, move {attempt.movesPlayed}.");
+                return null;
+            }
             if (TaughtMove(board) is { } taught)
             {
                 outcome = attempt.PlayAndAdvance(taught);
@@ -89,7 +100,7 @@ public sealed class BotAttempt : IDisposable
                 return null;
             }
         }
-        return attempt.Result(outcome == AttemptOutcome.Won);
+        return attempt.Result(outcome == AttemptOutcome.Won, error);
     }
 
     // A picture with a next button covers the board until it is pressed, as a player would.
@@ -178,11 +189,14 @@ public sealed class BotAttempt : IDisposable
         return board.state == GAME_STATE.WAITING_USER_SWAP && board.IsIdle && !board.RainbowPending && board.moveLeft > 0 && !board.AllTargetsMet;
     }
 
-    private AttemptResult Result(bool won)
+    // The engine logs an exception in a routine, a tween or a behaviour and goes on; the result counts them, named on the writer.
+    private AttemptResult Result(bool won, TextWriter error)
     {
         var board = session.Board;
+        var logger = session.Game.Context.Logger;
+        foreach (var line in logger.Lines.Where(l => l.Level == LogLevel.Error).Take(3)) error.WriteLine($"{level.Path}: logged: {line.Message}");
         return new AttemptResult(won, won ? movesLeftAtGoal ?? 0 : 0, board.score, won ? board.star : 0, movesPlayed, session.SimulatedSeconds,
-            won ? scoreAtGoal ?? board.score : 0);
+            won ? scoreAtGoal ?? board.score : 0, boostersUsed, logger.ErrorCount);
     }
 
     public void Dispose() => session.Dispose();

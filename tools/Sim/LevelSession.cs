@@ -1,5 +1,6 @@
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
@@ -78,6 +79,14 @@ public sealed class LevelSession : IDisposable
         var reason = Game.Context.Logger.Lines.LastOrDefault(l => l.Level == LogLevel.Error).Message;
         error.WriteLine($"{path}: the board of level {levelNumber} could not be built. {reason}");
         return false;
+    }
+
+    /// <summary>Gives the player that many of each booster of the bar: a new player has none, and a press with none only opens the shop.</summary>
+    public void GiveBoosters(long stock)
+    {
+        if (stock <= 0 || GameData.Ins is not { } data) return;
+        foreach (var info in BoosterCatalogue.Bar) data.SetAmount(info.Stock, (int)Math.Min(stock, int.MaxValue));
+        Booster.instance?.SetUpBar();
     }
 
     /// <summary>Runs frames until the board is idle; false after saying so when it is not within the limit.</summary>
