@@ -31,7 +31,7 @@ public sealed class ValidateCommand : ISimCommand
         return failures.Count == 0 ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
-    /// <summary>A document's failures so far, and the level to play with its band when it is sound otherwise and declares one.</summary>
+    /// <summary>A document's failures so far, and the level to play with its band when it loads and declares one.</summary>
     private sealed record DocumentCheck(string File, List<string> Failures, LevelDocument? Level = null, TargetBand? Band = null);
 
     private static DocumentCheck Check(string file)
@@ -52,7 +52,7 @@ public sealed class ValidateCommand : ISimCommand
         failures.AddRange(ColourFlags.Problems(json));
         try
         {
-            // Only a level that is sound otherwise is worth playing; a level with no band skips this.
+            // A level that does not load can not be played; one with no band is not.
             return TargetBand.Of(level.Json) is { } band ? new(file, failures, level, band) : new(file, failures);
         }
         catch (FormatException e)
