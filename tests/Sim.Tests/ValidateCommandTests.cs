@@ -107,6 +107,23 @@ public class ValidateCommandTests
     }
 
     [Fact]
+    public void Bands_of_several_levels_are_judged_the_same_whatever_the_threads()
+    {
+        using var dir = new TempFolder();
+        dir.Write("easy.json", Boards.ThreeColours(12).Set("target_1", "2,6,1").Set(TargetBand.Property, "0.0,0.1").ToJson());
+        dir.Write("short.json", Boards.ThreeColours(3).Set("target_1", "2,3,5").Set(TargetBand.Property, "0.5,1.0").ToJson());
+        dir.Write("unbanded.json", Boards.ThreeColours(5).ToJson());
+
+        var runs = new[] { "1", "3", "8" }.Select(jobs => SimRun.Of("validate", dir.Path, "--attempts", "6", "--jobs", jobs)).ToList();
+
+        Assert.All(runs, run => Assert.Equal(ExitCodes.Failed, run.Code));
+        Assert.All(runs, run => Assert.Equal(runs[0].Output, run.Output));
+        Assert.Contains("easy.json: band: the bot won 100 % of 6 attempts", runs[0].Output);
+        Assert.Contains("short.json: band: the bot won 0 % of 6 attempts", runs[0].Output);
+        Assert.DoesNotContain("unbanded.json", runs[0].Output);
+    }
+
+    [Fact]
     public void A_tutorial_gate_that_makes_no_match_is_named()
     {
         using var dir = new TempFolder();

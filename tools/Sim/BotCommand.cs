@@ -33,7 +33,7 @@ public sealed class BotCommand : ISimCommand
     }
 
     // A document the loader refuses is bad input, not an attempt that failed.
-    private static bool Loads(LevelDocument level, TextWriter error)
+    public static bool Loads(LevelDocument level, TextWriter error)
     {
         try
         {

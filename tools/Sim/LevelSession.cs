@@ -1,5 +1,7 @@
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
+using CookieCascade.Game.Meta;
+using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Sim;
@@ -67,6 +69,9 @@ public sealed class LevelSession : IDisposable
         error.WriteLine($"{path}: {problem}");
         return false;
     }
+
+    /// <summary>Gives the player that many of each booster of the bar: a new player has none, and a press with none only opens the shop.</summary>
+    public void GiveBoosters(long stock) => Game.GiveBoosters(stock);
 
     /// <summary>Runs frames until the board is idle; false after saying so when it is not within the limit.</summary>
     public bool TrySettle(string when, TextWriter error) => TryRunUntil(() => Board.IsIdle, when, error);

@@ -44,7 +44,7 @@ public sealed class PlayCommand : ISimCommand
         }
         using var session = LevelSession.Open(parsed.File, (ulong)seed, (int)levelNumber, error, noHints, recordPath is not null, everyFrame);
         if (session is null || !CheckCells(session, parsed.Text("--script"), script, error)) return ExitCodes.BadInput;
-        GiveBoosters(boosters);
+        session.GiveBoosters(boosters);
 
         return SimOutput.WriteTo(parsed.Text("--out"), output, error, lines =>
         {
@@ -96,14 +96,6 @@ public sealed class PlayCommand : ISimCommand
             session.WriteRecord(lines, step, action.Text);
         }
         return ExitCodes.Ok;
-    }
-
-    // A new player owns no boosters, and a press with an empty stock only opens the shop.
-    private static void GiveBoosters(long stock)
-    {
-        if (stock <= 0 || GameData.Ins is not { } data) return;
-        foreach (var info in BoosterCatalogue.Bar) data.SetAmount(info.Stock, (int)Math.Min(stock, int.MaxValue));
-        Booster.instance?.SetUpBar();
     }
 
     private static bool TryReadScript(string? path, TextWriter error, out IReadOnlyList<BoardAction> script)

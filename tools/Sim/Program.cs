@@ -1,4 +1,4 @@
 using CookieCascade.Runtime;
 using CookieCascade.Sim;
 
-return SimCommands.Run(args, StandardStreams.Output, StandardStreams.Error);
+return ServerCollector.RunParallelCommand(args) ?? SimCommands.Run(args, StandardStreams.Output, StandardStreams.Error);

@@ -7,7 +7,7 @@ public static class SimCommands
 {
     /// <summary>Every command; new verbs are added here.</summary>
     public static IReadOnlyList<ISimCommand> All { get; } =
-        [new JsonCommand(), new PlayCommand(), new BenchCommand(), new BotCommand(), new ValidateCommand(), new ReportCommand(), new TuneCommand(), new ConfigCommand(), new MetaCommand(), new ReplayCommand(), new GenerateCommand()];
+        [new JsonCommand(), new PlayCommand(), new BenchCommand(), new BotCommand(), new ValidateCommand(), new ReportCommand(), new TuneCommand(), new ConfigCommand(), new MetaCommand(), new ReplayCommand(), new GenerateCommand(), new SoakCommand()];
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {

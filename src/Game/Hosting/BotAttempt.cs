@@ -12,7 +12,7 @@ namespace CookieCascade.Game.Hosting;
 /// The greedy policy looks one move ahead on the board itself (<see cref="SwapScorer"/>): every legal swap is valued
 /// and the best is played, so a move costs about what a random one does.
 /// </remarks>
-public sealed class BotAttempt : IDisposable
+public sealed partial class BotAttempt : IDisposable
 {
     // A turn with every animation, the free grant and the popups fits well within this.
     private const double TurnLimitSeconds = HeadlessGame.DefaultSettleSeconds;
@@ -33,8 +33,10 @@ public sealed class BotAttempt : IDisposable
     /// <summary>
     /// Plays the document <paramref name="json"/> (named <paramref name="name"/> in messages) as level
     /// <paramref name="number"/> to its end; null after writing why when the level can not be opened or does not settle.
+    /// With <paramref name="boosters"/> the player owns a stock of every booster and uses them as it says.
     /// </summary>
-    public static AttemptResult? Play(string name, string json, int number, ulong seed, BotPolicy policy, TextWriter error, string? resourceRoot = null)
+    public static AttemptResult? Play(string name, string json, int number, ulong seed, BotPolicy policy, TextWriter error, string? resourceRoot = null,
+        BoosterUse? boosters = null)
     {
         // The moves have their own source so the bot's choices do not shift the game's draws.
         var choices = new Rng(seed ^ 0x9E3779B97F4A7C15UL);
@@ -46,11 +48,19 @@ public sealed class BotAttempt : IDisposable
             return null;
         }
         using var attempt = new BotAttempt(game);
+        if (boosters is not null) game.GiveBoosters(BoosterUse.Stock);
         var outcome = attempt.Advance();
         while (outcome == AttemptOutcome.Playing)
         {
             var board = game.Board;
             if (attempt.PressTutorialNext() || attempt.SkipUntaughtPicture()) continue;
+            if (boosters is not null && boosters.Due(attempt.movesPlayed + attempt.boostersUsed) && attempt.TryBooster(boosters, choices))
+            {
+                outcome = attempt.Advance();
+                if (!attempt.stuck) continue;
+                error.WriteLine($"{name}: the level did not come to rest within {TurnLimitSeconds} simulated seconds after a booster, move {attempt.movesPlayed}.");
+                return null;
+            }
             if (TaughtMove(board) is { } taught)
             {
                 outcome = attempt.PlayAndAdvance(taught);
@@ -91,7 +101,7 @@ public sealed class BotAttempt : IDisposable
                 return null;
             }
         }
-        return attempt.Result(outcome == AttemptOutcome.Won);
+        return attempt.Result(outcome == AttemptOutcome.Won, name, error);
     }
 
     // A picture with a next button covers the board until it is pressed, as a player would.
@@ -179,11 +189,14 @@ public sealed class BotAttempt : IDisposable
         return board.state == GAME_STATE.WAITING_USER_SWAP && board.IsIdle && !board.RainbowPending && board.moveLeft > 0 && !board.AllTargetsMet;
     }
 
-    private AttemptResult Result(bool won)
+    // The engine logs an exception in a routine, a tween or a behaviour and goes on; the result counts them, named on the writer.
+    private AttemptResult Result(bool won, string name, TextWriter error)
     {
         var board = game.Board;
+        var logger = game.Context.Logger;
+        foreach (var line in logger.Lines.Where(l => l.Level == LogLevel.Error).Take(3)) error.WriteLine($"{name}: logged: {line.Message}");
         return new AttemptResult(won, won ? movesLeftAtGoal ?? 0 : 0, board.score, won ? board.star : 0, movesPlayed, game.Host.Clock.UnscaledTime,
-            won ? scoreAtGoal ?? board.score : 0);
+            won ? scoreAtGoal ?? board.score : 0, boostersUsed, logger.ErrorCount);
     }
 
     public void Dispose() => game.Dispose();

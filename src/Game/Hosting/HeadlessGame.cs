@@ -1,5 +1,6 @@
 using CookieCascade.Game.Client;
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Meta;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
 
@@ -121,6 +122,14 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>A press and release on the cell (i, j).</summary>
+    /// <summary>Gives the player that many of each booster of the bar: a new player has none, and a press with none only opens the shop.</summary>
+    public void GiveBoosters(long stock)
+    {
+        if (stock <= 0 || GameData.Ins is not { } data) return;
+        foreach (var info in BoosterCatalogue.Bar) data.SetAmount(info.Stock, (int)Math.Min(stock, int.MaxValue));
+        Booster.instance?.SetUpBar();
+    }
+
     public void Tap(int i, int j)
     {
         var at = Board.NodeLocalPosition(i, j);

@@ -20,14 +20,11 @@ public class PreferenceDecoderFuzzTests(ITestOutputHelper output)
 
     private static readonly string[] Plain = ["0", "150", "-7", "9223372036854775807", "True", "False", "1.5", "level 12", "é ✓ 🍪", ""];
 
-    private static readonly string[] Base64Tokens =
-        ["=", "==", "A", "AAAA", "+", "/", "-", "_", " ", "\n", "%", "\0", "\u00e9", "\ud800", "QUJD", "AAAAAAAAAAAAAAAAAAAAAA=="];
-
     [Fact]
     public void Damaged_encrypted_entries_read_as_absent_or_as_a_value()
     {
         var stored = Gen.Frequency(
-            (6, TextMutations.Of([.. Plain.Select(Cipher.Encrypt)], Base64Tokens)),
+            (6, TextMutations.Of([.. Plain.Select(Cipher.Encrypt)], TextMutations.Base64Tokens)),
             (2, Gen.Byte.Array[0, 80].Select(Convert.ToBase64String)),
             (1, Gen.Select(Gen.Byte.Array[1, 6], Gen.Int[0, Plain.Length - 1], (junk, i) => Cipher.Encrypt([.. Encoding.UTF8.GetBytes(Plain[i]), .. junk]))
                 .Select(Convert.ToBase64String)),

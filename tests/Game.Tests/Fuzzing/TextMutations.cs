@@ -35,6 +35,10 @@ internal static class TextMutations
         new string('[', 300), new string('{', 40),
     ];
 
+    /// <summary>Base64 text and what breaks it: padding, the URL-safe letters, spaces and characters outside the alphabet.</summary>
+    public static readonly string[] Base64Tokens =
+        ["=", "==", "A", "AAAA", "+", "/", "-", "_", " ", "\n", "%", "\0", "\u00e9", "\ud800", "QUJD", "AAAAAAAAAAAAAAAAAAAAAA=="];
+
     /// <summary>Numbers and lists a level document holds (also inside its texts, such as "1,1,1,1,1,0"), and their edges.</summary>
     public static readonly string[] NumberTokens =
     [

@@ -7,7 +7,8 @@ public sealed partial class WsClient
 {
     private const string BadFrame = "[WS] 收到数据格式异常：";
 
-    private void OnWsMessage(string text)
+    /// <summary>One frame's text as the socket gave it: read, then answered or dispatched; an unreadable one is logged.</summary>
+    internal void OnWsMessage(string text)
     {
         lastRecv = Now;
         try

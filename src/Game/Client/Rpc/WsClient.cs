@@ -207,7 +207,7 @@ public sealed partial class WsClient : Behaviour
             reconnectAt = Now + (connTry < RECON_TRY ? RECON_INTERVAL : RECON_INTERVAL2);
     }
 
-    private bool TryMakeCipher()
+    internal bool TryMakeCipher()
     {
         cipher = null;
         if (!EncryptionOn) return true;

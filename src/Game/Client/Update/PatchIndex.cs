@@ -58,6 +58,17 @@ public sealed class PatchIndex
         return index;
     }
 
+    /// <summary>
+    /// The index kept in ".patchIndex" (DES text of <see cref="ToStoredJson"/>), or null when it does not decrypt,
+    /// is not a JSON object or names a file outside the download folder.
+    /// </summary>
+    public static PatchIndex? FromStoredText(string text, DESUtil des, int versionCode)
+    {
+        if (des.TryDecrypt(text, out var plain) is not null || JObject.OptParse(plain) is not { } json) return null;
+        var index = FromJson(json, versionCode);
+        return index.UnsafeNames.Any() ? null : index;
+    }
+
     /// <summary>The form kept in ".patchIndex".</summary>
     public JObject ToStoredJson()
     {

@@ -63,9 +63,7 @@ public sealed partial class UpdateManager : LongLived<UpdateManager>
     {
         if (DESUtil.FromKeyResource(Context.Resources) is not { } des) return null;
         if (PathKinds.Of(file) != PathKind.RegularFile || new FileInfo(file).Length > HttpManager.MaxResponseBytes) return null;
-        if (des.TryDecrypt(File.ReadAllText(file), out var text) is not null || JObject.OptParse(text) is not { } json) return null;
-        var index = PatchIndex.FromJson(json, VersionCode);
-        return index.UnsafeNames.Any() ? null : index;
+        return PatchIndex.FromStoredText(File.ReadAllText(file), des, VersionCode);
     }
 
     private void WriteIndex()

@@ -28,7 +28,16 @@ public partial class Board
 
     public SceneObject? tempStar;
 
-    partial void OnPreWinAutoPlay() => StartRoutine(PreWinAutoPlay(), nameof(PreWinAutoPlay));
+    private bool preWinAutoPlayStarted;
+
+    // A cascade still running when the goals were met (a booster's colour clear) can end after the auto play began
+    // and ask for it again; two would share the flying star and convert the moves twice.
+    partial void OnPreWinAutoPlay()
+    {
+        if (preWinAutoPlayStarted) return;
+        preWinAutoPlayStarted = true;
+        StartRoutine(PreWinAutoPlay(), nameof(PreWinAutoPlay));
+    }
 
     /// <summary>Up to <paramref name="number"/> distinct plain cookies of the board, in the order drawn.</summary>
     public List<Item> GetRandomItems(int number)

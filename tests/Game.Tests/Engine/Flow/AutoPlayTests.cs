@@ -30,6 +30,22 @@ public class AutoPlayTests
     }
 
     [Fact]
+    public void A_second_start_during_the_auto_play_changes_nothing()
+    {
+        // Enough moves that a second auto play's stars would fly while the first's still do.
+        using var f = Done(BoardFixture.Quiet(5, 5), moves: 20);
+
+        f.Board.StartPreWinAutoPlay();
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.tempStar is not null, 10));
+        // As a cascade that ends after the goals were met does.
+        f.Board.StartPreWinAutoPlay();
+        Assert.True(f.Game.Host.RunUntil(() => f.Board.winPopup.PopupExists, 60));
+
+        Assert.Equal(0, f.Game.Context.Logger.ErrorCount);
+        Assert.Equal((0, 0), (f.Board.moveLeft, f.Board.UITop!.moves));
+    }
+
+    [Fact]
     public void Random_cookies_are_distinct_plain_cookies()
     {
         using var f = Done(BoardFixture.Quiet(5, 5, (0, 0, "b|"), (1, 1, "*"), (2, 2, "M")), moves: 5);
