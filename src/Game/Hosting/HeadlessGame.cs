@@ -15,7 +15,8 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Where a headless game looks for the online service unless told otherwise: the discard port on loopback, which
-    /// refuses at once, so a run plays offline even when a reference service answers at the shipped address.
+    /// refuses at once, so a run plays offline even when a reference service answers at the shipped address. The
+    /// headless game does not even try it: its requests fail in the frame they are made (<see cref="OfflineService"/>).
     /// </summary>
     public const string OfflineServiceURL = "http://127.0.0.1:9";
 
@@ -31,6 +32,7 @@ public sealed class HeadlessGame : IDisposable
         };
         GameScenes.Register(Context);
         Context.TryRegisterSingleton(ClientOverrides);
+        Context.TryRegisterSingleton(new OfflineService(OfflineServiceURL));
         Native = HeadlessNativePlugin.Register(Context);
         Ads = VideoAdsPlugin.Install(Context, new NoVideoProvider());
     }
