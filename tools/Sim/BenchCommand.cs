@@ -36,18 +36,19 @@ public sealed class BenchCommand : ISimCommand
         // The moves have their own source so the choice does not shift the game's draws.
         var choices = new Rng((ulong)seed);
         var run = new BenchRun();
+        var presses = new BoardPresses();
         var startSeconds = session.SimulatedSeconds;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var played = 0; played < moves; played++)
         {
-            var swaps = PlayableSwaps(session, run);
+            var swaps = PlayableSwaps(session, presses, run);
             if (!InPlay(session.Board) || swaps.Count == 0)
             {
                 if (!session.TryRestart(error)) return ExitCodes.BadInput;
                 if (!session.TrySettle("after the level opened again", error)) return ExitCodes.NotIdle;
                 run.Restarts++;
-                swaps = PlayableSwaps(session, run);
+                swaps = PlayableSwaps(session, presses, run);
                 if (!InPlay(session.Board) || swaps.Count == 0)
                 {
                     error.WriteLine($"{name}: the level starts with no move to play.");
@@ -90,10 +91,10 @@ public sealed class BenchCommand : ISimCommand
     private static bool InPlay(Board board) => board.state == GAME_STATE.WAITING_USER_SWAP && board.moveLeft > 0;
 
     /// <summary>The matching swaps a finger can make on the board's cells alone; the others are counted as passed over.</summary>
-    private static List<LegalSwap> PlayableSwaps(LevelSession session, BenchRun run)
+    private static List<LegalSwap> PlayableSwaps(LevelSession session, BoardPresses presses, BenchRun run)
     {
         var listed = SwapFinder.Find(session.Board);
-        var pressable = BoardPresses.Pressable(session.Game, listed);
+        var pressable = presses.Pressable(session.Game, listed);
         run.Listed += listed.Count;
         run.PassedOver += listed.Count - pressable.Count;
         return pressable;

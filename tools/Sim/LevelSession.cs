@@ -65,7 +65,7 @@ public sealed class LevelSession : IDisposable
     /// <summary>Builds the board from the document again; the game's random source goes on where it was.</summary>
     public bool TryRestart(TextWriter error)
     {
-        if (Game.TryOpenLevelText(json, levelNumber) is not { } problem) return true;
+        if (Game.TryReopenLevelText(json, levelNumber) is not { } problem) return true;
         error.WriteLine($"{path}: {problem}");
         return false;
     }

@@ -16,9 +16,13 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Where a headless game looks for the online service unless told otherwise: the discard port on loopback, which
-    /// refuses at once, so a run plays offline even when a reference service answers at the shipped address.
+    /// refuses at once, so a run plays offline even when a reference service answers at the shipped address. The
+    /// headless game does not even try it: its requests fail in the frame they are made (<see cref="OfflineService"/>).
     /// </summary>
     public const string OfflineServiceURL = "http://127.0.0.1:9";
+
+    /// <summary>A scene with nothing in it, which clears the open one when a level is opened again.</summary>
+    public const string BlankScene = "Blank";
 
     /// <param name="everyFrame">Runs every frame instead of passing over those in which nothing is due; the results are the same.</param>
     public HeadlessGame(ulong seed = 1, string? resourceRoot = null, string? dataFolder = null, IWallClock? wallClock = null, bool effects = false, bool everyFrame = false)
@@ -31,7 +35,9 @@ public sealed class HeadlessGame : IDisposable
             SkipIdleFrames = !everyFrame,
         };
         GameScenes.Register(Context);
+        Context.Scenes.Register(BlankScene, static _ => { });
         Context.TryRegisterSingleton(ClientOverrides);
+        Context.TryRegisterSingleton(new OfflineService(OfflineServiceURL));
         Native = HeadlessNativePlugin.Register(Context);
         Ads = VideoAdsPlugin.Install(Context, new NoVideoProvider());
     }
@@ -67,9 +73,11 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Opens the play scene on a level document given as text; throws <see cref="LevelDataException"/> for a bad one.</summary>
-    public void OpenLevelText(string json, int levelNumber)
+    public void OpenLevelText(string json, int levelNumber) => Open(json, levelNumber, GameScenes.Splash);
+
+    private void Open(string json, int levelNumber, string throughScene)
     {
-        LoadLevelText(json, levelNumber);
+        ReplayStart.LoadLevel(Context, json, levelNumber, NoHints, throughScene);
         Host.RunFrames(2);
         PassGoalAnnouncement();
     }
@@ -78,17 +86,32 @@ public sealed class HeadlessGame : IDisposable
     /// Opens the play scene on a level document given as text; null when its board is built, else why not (a bad
     /// document, or the reason the board logged).
     /// </summary>
-    public string? TryOpenLevelText(string json, int levelNumber)
+    public string? TryOpenLevelText(string json, int levelNumber) => TryOpen(json, levelNumber, GameScenes.Splash);
+
+    /// <summary>
+    /// <see cref="TryOpenLevelText"/> on a game that has opened a level before: the open scene is cleared by an empty
+    /// one instead of the splash scene, whose work (the looks, starting the client) is done already. The same frames
+    /// run and the rules draw the same, only less is built.
+    /// </summary>
+    public string? TryReopenLevelText(string json, int levelNumber) => TryOpen(json, levelNumber, BoardWasOpened ? BlankScene : GameScenes.Splash);
+
+    private bool BoardWasOpened { get; set; }
+
+    private string? TryOpen(string json, int levelNumber, string throughScene)
     {
         try
         {
-            OpenLevelText(json, levelNumber);
+            Open(json, levelNumber, throughScene);
         }
         catch (LevelDataException e)
         {
             return e.Message;
         }
-        if (Board.instance is { IsBuilt: true }) return null;
+        if (Board.instance is { IsBuilt: true })
+        {
+            BoardWasOpened = true;
+            return null;
+        }
         var reason = Context.Logger.Lines.LastOrDefault(l => l.Level == LogLevel.Error).Message;
         return $"the board of level {levelNumber} could not be built. {reason}";
     }

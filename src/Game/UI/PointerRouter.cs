@@ -21,6 +21,9 @@ public sealed class PointerRouter
     private Vector2 pressStart;
     private Vector2 lastPoint;
 
+    // The hits of the last batch of points, kept so a batch allocates nothing.
+    private readonly List<SceneObject?> hits = [];
+
     internal PointerRouter(UIRoot root) => this.root = root;
 
     /// <summary>The control the pointer went down on and still holds, if any.</summary>
@@ -42,9 +45,10 @@ public sealed class PointerRouter
     }
 
     /// <summary>The top-most canvas object under a point, unless it lies in a clipped area that does not show that point.</summary>
-    public SceneObject? HitAt(Vector2 canvasPoint)
+    public SceneObject? HitAt(Vector2 canvasPoint) => Shown(root.Context.HitTest.OverlapCanvasPoint(canvasPoint), canvasPoint);
+
+    private static SceneObject? Shown(SceneObject? hit, Vector2 canvasPoint)
     {
-        var hit = root.Context.HitTest.OverlapCanvasPoint(canvasPoint);
         for (var o = hit; o is not null; o = o.Parent)
         {
             if (o != hit && o.GetBehaviour<IClipRegion>() is { } clip && !clip.ContainsCanvasPoint(canvasPoint)) return null;
@@ -53,11 +57,24 @@ public sealed class PointerRouter
     }
 
     /// <summary>True when a press at the point would reach a control of the canvas: one to press or to drag.</summary>
-    public bool Covers(Vector2 canvasPoint)
+    public bool Covers(Vector2 canvasPoint) => IsControl(HitAt(canvasPoint));
+
+    /// <summary>
+    /// <see cref="Covers"/> for each point, with one walk of the canvas for them all; <paramref name="covered"/> is
+    /// filled from the start.
+    /// </summary>
+    public void CoversEach(IReadOnlyList<Vector2> canvasPoints, IList<bool> covered)
     {
-        var hit = HitAt(canvasPoint);
-        return FindPressable(hit, out _) is not null || Find<IDraggable>(hit) is not null;
+        while (hits.Count < canvasPoints.Count) hits.Add(null);
+        root.Context.HitTest.OverlapCanvasPoints(canvasPoints, hits);
+        for (var k = 0; k < canvasPoints.Count; k++)
+        {
+            covered[k] = IsControl(Shown(hits[k], canvasPoints[k]));
+            hits[k] = null;
+        }
     }
+
+    private static bool IsControl(SceneObject? hit) => FindPressable(hit, out _) is not null || Find<IDraggable>(hit) is not null;
 
     private void Down(Vector2 point)
     {

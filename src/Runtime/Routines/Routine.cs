@@ -38,6 +38,9 @@ public sealed class Routine
 
     public Behaviour? Owner { get; }
 
+    /// <summary>Where the owner keeps this routine in its list, -1 when it does not; lets it forget one at once.</summary>
+    internal int OwnerSlot { get; set; } = -1;
+
     public bool IsDone { get; private set; }
 
     public bool Failed { get; private set; }

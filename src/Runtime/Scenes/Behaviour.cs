@@ -9,7 +9,11 @@ namespace CookieCascade.Runtime;
 /// </summary>
 public abstract class Behaviour
 {
-    private readonly List<Routine> routines = new();
+    // In start order; a forgotten routine leaves a hole (null) so forgetting costs nothing, and the holes are
+    // squeezed out once they are half the list.
+    private readonly List<Routine?> routines = new();
+    private int routineHoles;
+    private bool stoppingAll;
     private SceneObject? owner;
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException("Behaviour is not attached to an object.");
@@ -62,28 +66,59 @@ public abstract class Behaviour
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot start a routine on destroyed '{owner?.Name}'.");
         var started = Context.Routines.Start(routine, this, name);
-        if (!started.IsDone) routines.Add(started);
+        if (!started.IsDone)
+        {
+            started.OwnerSlot = routines.Count;
+            routines.Add(started);
+        }
         return started;
     }
 
     public void StopRoutine(Routine routine)
     {
         routine.Stop();
-        routines.Remove(routine);
+        ForgetRoutine(routine);
     }
 
     public void StopAllRoutines()
     {
-        // Stopping a routine ends it and it forgets itself here, so take each off the list first, oldest first.
-        while (routines.Count > 0)
+        // Stopping a routine ends it and it forgets itself here, so take each off the list first, oldest first; one
+        // started meanwhile is stopped too.
+        stoppingAll = true;
+        for (var k = 0; k < routines.Count; k++)
         {
-            var routine = routines[0];
-            routines.RemoveAt(0);
+            if (routines[k] is not { } routine) continue;
+            routines[k] = null;
+            routine.OwnerSlot = -1;
             routine.Stop();
         }
+        routines.Clear();
+        routineHoles = 0;
+        stoppingAll = false;
     }
 
-    internal void ForgetRoutine(Routine routine) => routines.Remove(routine);
+    internal void ForgetRoutine(Routine routine)
+    {
+        var slot = routine.OwnerSlot;
+        if (slot < 0 || slot >= routines.Count || !ReferenceEquals(routines[slot], routine)) return;
+        routines[slot] = null;
+        routine.OwnerSlot = -1;
+        routineHoles++;
+        if (!stoppingAll && routineHoles * 2 >= routines.Count) SqueezeRoutines();
+    }
+
+    private void SqueezeRoutines()
+    {
+        var kept = 0;
+        for (var k = 0; k < routines.Count; k++)
+        {
+            if (routines[k] is not { } routine) continue;
+            routine.OwnerSlot = kept;
+            routines[kept++] = routine;
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
+        routineHoles = 0;
+    }
 
     internal void Attach(SceneObject target)
     {

@@ -15,9 +15,11 @@ internal sealed class PositionShakeTween : ShakeTween
 
     private protected override void Write(Vector3 value) => Shaken.LocalPosition = value;
 
-    private protected override Vector3 NextOffset(Rng rng, int index, float amplitude)
-    {
+    private protected override void DrawNext(Rng rng, int index) =>
         heading = index == 0 ? rng.Range(0f, 360f) : heading + 180f + rng.Range(-Randomness, Randomness);
+
+    private protected override Vector3 DrawnOffset(float amplitude)
+    {
         var (sin, cos) = MathF.SinCos(heading * (MathF.PI / 180f));
         return new Vector3(cos * strength.X, sin * strength.Y, 0f) * amplitude;
     }

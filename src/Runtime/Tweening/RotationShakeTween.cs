@@ -7,6 +7,7 @@ internal sealed class RotationShakeTween : ShakeTween
 {
     private readonly float strength;
     private float side;
+    private float turn;
 
     public RotationShakeTween(SceneObject target, float duration, float strength, int vibrato, float randomness, bool fadeOut)
         : base(target, duration, vibrato, randomness, fadeOut) => this.strength = strength;
@@ -15,11 +16,16 @@ internal sealed class RotationShakeTween : ShakeTween
 
     private protected override void Write(Vector3 value) => Shaken.LocalRotation = value.Z;
 
-    private protected override Vector3 NextOffset(Rng rng, int index, float amplitude)
+    private protected override void DrawNext(Rng rng, int index)
     {
         side = index == 0 ? (rng.Range(0, 2) == 0 ? 1f : -1f) : -side;
+        turn = rng.Range(-Randomness, Randomness);
+    }
+
+    private protected override Vector3 DrawnOffset(float amplitude)
+    {
         // A swing that turns away from the axis by some angle keeps only its cosine of the strength.
-        var swing = MathF.Cos(rng.Range(-Randomness, Randomness) * (MathF.PI / 180f));
+        var swing = MathF.Cos(turn * (MathF.PI / 180f));
         return new Vector3(0f, 0f, side * swing * strength * amplitude);
     }
 }

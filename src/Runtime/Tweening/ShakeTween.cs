@@ -32,8 +32,11 @@ internal abstract class ShakeTween : Tween
 
     private protected abstract void Write(Vector3 value);
 
-    /// <summary>The offset of the next shake, at this share (0 to 1) of the full strength.</summary>
-    private protected abstract Vector3 NextOffset(Rng rng, int index, float amplitude);
+    /// <summary>Draws what the next shake needs from the random source; made for every shake, shown or not.</summary>
+    private protected abstract void DrawNext(Rng rng, int index);
+
+    /// <summary>The offset of the shake last drawn, at this share (0 to 1) of the full strength.</summary>
+    private protected abstract Vector3 DrawnOffset(float amplitude);
 
     private protected override void Begin()
     {
@@ -41,13 +44,19 @@ internal abstract class ShakeTween : Tween
         // A shake that lost its length (looks only, no effects) shows none of its offsets but still draws them.
         var shown = Duration > 0f;
         var count = offsetCount;
-        if (shown) offsets = new Vector3[count];
+        var rng = Shaken.Context.EffectsRng;
+        if (!shown)
+        {
+            // The draws keep the random source of looks where a shown shake leaves it; the offsets are not worked out.
+            for (var i = 0; i < count; i++) DrawNext(rng, i);
+            return;
+        }
+        offsets = new Vector3[count];
         for (var i = 0; i < count; i++)
         {
+            DrawNext(rng, i);
             // Fading out shrinks each shake linearly to nothing at the end.
-            var amplitude = fadeOut ? 1f - (i + 1f) / (count + 1f) : 1f;
-            var offset = NextOffset(Shaken.Context.EffectsRng, i, amplitude);
-            if (shown) offsets[i] = offset;
+            offsets[i] = DrawnOffset(fadeOut ? 1f - (i + 1f) / (count + 1f) : 1f);
         }
     }
 

@@ -70,4 +70,29 @@ public class HitTestTests
         Assert.Equal("below", ctx.HitTest.OverlapPoint(Vector2.Zero)?.Name);
         Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(3f, 0f)));
     }
+
+    [Fact]
+    public void Many_canvas_points_at_once_hit_what_each_point_alone_hits()
+    {
+        using var f = new EngineFixture();
+        var ctx = f.Context;
+        var canvas = new SceneObject(ctx, "Canvas") { IsCanvasRoot = true };
+        Piece(ctx, "low", Vector2.Zero, order: 1, parent: canvas);
+        Piece(ctx, "high", new Vector2(0.4f, 0f), order: 2, parent: canvas);
+        Piece(ctx, "popup", new Vector2(2f, 0f), SortingLayers.OnTopUI, -1, canvas);
+        Piece(ctx, "under popup", new Vector2(2f, 0f), order: 50, parent: canvas);
+        var turned = new SceneObject(ctx, "turned", canvas) { LocalPosition = new Vector3(-3f, 0f, 0f), LocalRotation = 90f, LocalScale = new Vector3(2f, 1f, 1f) };
+        Piece(ctx, "in turned", Vector2.Zero, parent: turned);
+        Piece(ctx, "world", Vector2.Zero, order: 99);
+        Vector2[] points = [new(-0.3f, 0f), new(0.3f, 0f), new(0.8f, 0.2f), new(2.2f, -0.3f), new(-3f, 0.9f), new(-3.9f, 0f), new(9f, 9f)];
+
+        var hits = new SceneObject?[points.Length + 1];
+        hits[^1] = canvas;
+        ctx.HitTest.OverlapCanvasPoints(points, hits);
+
+        Assert.Equal(points.Select(p => ctx.HitTest.OverlapCanvasPoint(p)?.Name), hits.Take(points.Length).Select(h => h?.Name));
+        Assert.Equal(["low", "high", "high", "popup", "in turned", null, null], hits.Take(points.Length).Select(h => h?.Name));
+        Assert.Same(canvas, hits[^1]);
+        Assert.Throws<ArgumentException>(() => ctx.HitTest.OverlapCanvasPoints(points, new SceneObject?[2]));
+    }
 }

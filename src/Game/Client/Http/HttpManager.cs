@@ -65,6 +65,7 @@ public sealed class HttpManager : LongLived<HttpManager>
         var request = new HttpRequest(onResponse, onProgress, Context.Clock.RealtimeSinceStartup, timeOut);
         _reqests.Add(request);
         if (!IsAllowedUrl(url)) request.Finish($"Refused address {url}: only https, or http on this machine");
+        else if (Context.GetSingleton<OfflineService>() is { } offline && offline.Covers(url)) request.Finish(OfflineService.RefusedError);
         else request.Start(Http, message(new Uri(url)), maxBytes);
         return request;
     }
