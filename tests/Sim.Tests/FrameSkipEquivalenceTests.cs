@@ -17,9 +17,9 @@ public class FrameSkipEquivalenceTests
     public static TheoryData<string> ShippedLevels()
     {
         var data = new TheoryData<string>();
-        var files = Directory.GetFiles(Path.Combine(RepoRoot, "data", "Resources", "Levels"), "*.json", SearchOption.AllDirectories)
+        var files = Directory.GetFiles(Path.Combine(SimRun.RepoRoot, "data", "Resources", "Levels"), "*.json", SearchOption.AllDirectories)
             .OrderBy(f => int.Parse(Path.GetFileNameWithoutExtension(f), CultureInfo.InvariantCulture)).ToList();
-        for (var k = 0; k < files.Count; k += 13) data.Add(Path.GetRelativePath(RepoRoot, files[k]));
+        for (var k = 0; k < files.Count; k += 13) data.Add(Path.GetRelativePath(SimRun.RepoRoot, files[k]));
         data.Add(Path.Combine("data", "Resources", "Levels", "Level_1000", "999.json"));
         return data;
     }
@@ -41,7 +41,7 @@ public class FrameSkipEquivalenceTests
     [Theory]
     [MemberData(nameof(ShippedLevels))]
     public void Shipped_levels_give_the_same_records_both_ways(string relativePath) =>
-        AssertSameBothWays(new TempFolder(), Path.Combine(RepoRoot, relativePath), seed: 1);
+        AssertSameBothWays(new TempFolder(), Path.Combine(SimRun.RepoRoot, relativePath), seed: 1);
 
     private static void AssertSameBothWays(TempFolder dir, string level, ulong seed)
     {
@@ -88,14 +88,4 @@ public class FrameSkipEquivalenceTests
 
     private static int Read(JsonElement root, string key) =>
         root.TryGetProperty(key, out var value) && value.TryGetInt32(out var number) && number > 0 ? number : 9;
-
-    private static string RepoRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "CookieCascade.sln"))) return dir.FullName;
-            throw new InvalidOperationException("The repository root was not found.");
-        }
-    }
 }

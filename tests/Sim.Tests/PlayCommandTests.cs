@@ -134,6 +134,24 @@ public class PlayCommandTests
         Assert.NotEqual(Grid(lines[3], "items").Select(r => r[0]), Grid(lines[4], "items").Select(r => r[0]));
     }
 
+    // Found by a long scripted run: on this test level the board runs out of swaps, the final-lose popup opens and
+    // the tap lands on its button back to the map; the next line used to throw "No board is open" and abort.
+    [Fact]
+    public void A_line_that_leaves_the_level_ends_the_run_by_name_without_a_stack_trace()
+    {
+        using var dir = new TempFolder();
+        var script = dir.Write("moves.txt", string.Join('\n',
+            "swap 4 0 left", "swap 0 3 left", "swap 0 2 left", "swap 0 0 down", "swap 0 2 up", "wait 7", "swap 1 3 right",
+            "swap 3 4 up", "swap 3 3 down", "swap 3 4 left", "booster row", "tap 3 2", "swap 4 0 down", ""));
+
+        var run = SimRun.Of("play", Path.Combine(SimRun.RepoRoot, "data", "Resources", "Levels", "Level_1000", "982.json"), "--script", script, "--boosters", "2");
+
+        Assert.Equal(1, run.Code);
+        Assert.Contains("line 12: 'tap 3 2' left the level", run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
+        Assert.Equal("FinalLosePopup", run.JsonLines()[^1].GetProperty("popup").GetString());
+    }
+
     [Fact]
     public void A_booster_line_with_an_unknown_name_is_refused()
     {

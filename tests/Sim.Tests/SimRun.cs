@@ -5,6 +5,16 @@ namespace CookieCascade.Sim.Tests;
 /// <summary>One in-process run of the command line, with what it wrote.</summary>
 internal sealed record SimRun(int Code, string Output, string Error)
 {
+    public static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "CookieCascade.sln"))) return dir.FullName;
+            throw new InvalidOperationException("The repository root was not found.");
+        }
+    }
+
     public static SimRun Of(params string[] args)
     {
         using var output = new StringWriter();

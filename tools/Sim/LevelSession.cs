@@ -39,6 +39,12 @@ public sealed class LevelSession : IDisposable
 
     public Board Board => Game.Board;
 
+    /// <summary>The level document's path, for messages.</summary>
+    public string Path => path;
+
+    /// <summary>False once the level was left (a popup's button can take the player back to the map).</summary>
+    public bool BoardOpen => Board.instance is not null;
+
     /// <summary>Simulated seconds since the game started.</summary>
     public double SimulatedSeconds => Game.Host.Clock.UnscaledTime;
 
@@ -79,9 +85,10 @@ public sealed class LevelSession : IDisposable
     /// <summary>
     /// Runs frames until the level flow rests: the board is idle and waits for a swap or for the player's answer to
     /// a popup; false after saying so when it does not within the limit. With <paramref name="untilAutoPlay"/> the
-    /// closing auto play counts as resting too, so its skip button can still be pressed.
+    /// closing auto play counts as resting too, so its skip button can still be pressed. A level that was left rests.
     /// </summary>
-    public bool TryRest(string when, TextWriter error, bool untilAutoPlay) => TryRunUntil(() => FlowRest.IsAtRest(Board, untilAutoPlay), when, error);
+    public bool TryRest(string when, TextWriter error, bool untilAutoPlay) =>
+        TryRunUntil(() => !BoardOpen || FlowRest.IsAtRest(Board, untilAutoPlay), when, error);
 
     private bool TryRunUntil(Func<bool> done, string when, TextWriter error)
     {

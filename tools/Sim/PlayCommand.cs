@@ -93,6 +93,11 @@ public sealed class PlayCommand : ISimCommand
                     break;
             }
             if (!session.TryRest($"after '{action.Text}' (line {action.Line})", error, BeforeSkip(step))) return ExitCodes.NotIdle;
+            if (!session.BoardOpen)
+            {
+                error.WriteLine($"{session.Path}: line {action.Line}: '{action.Text}' left the level, so there is no board for the lines after it.");
+                return ExitCodes.Failed;
+            }
             session.WriteRecord(lines, step, action.Text);
         }
         return ExitCodes.Ok;
