@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Desktop.Rendering;
 
@@ -36,7 +37,7 @@ internal sealed class RasterCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Info($"No cache of rasterized art ({folder}: {e.Message}); the art is drawn at each launch.");
+            Log.Info($"No cache of rasterized art ({folder}: {e.Message}); the art is drawn at each launch.");
             return null;
         }
     }
@@ -47,31 +48,31 @@ internal sealed class RasterCache
     /// </summary>
     public static string? ContentKey(string svgFile)
     {
+        byte[] content;
         try
         {
-            using var stream = File.OpenRead(svgFile);
-            if (stream.Length > MaxSvgBytes) return null;
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            hash.AppendData(LibraryVersion);
-            var content = new byte[stream.Length];
-            stream.ReadExactly(content);
-            hash.AppendData(content);
-            return Convert.ToHexString(hash.GetHashAndReset(), 0, 16);
+            content = BoundedFile.ReadBytes(svgFile, MaxSvgBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InputFileException)
         {
             return null;
         }
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(LibraryVersion);
+        hash.AppendData(content);
+        return Convert.ToHexString(hash.GetHashAndReset(), 0, 16);
     }
 
     /// <summary>The pixels cached for this content at this size, or null when there are none or the file is damaged.</summary>
     public byte[]? TryRead(string contentKey, int width, int height)
     {
         var pixelBytes = (long)width * height * 4;
-        if (pixelBytes > int.MaxValue - HeaderBytes) return null;
+        var file = PathOf(contentKey, width, height);
+        // A FIFO would block the open and a device never end: only a regular file is read.
+        if (pixelBytes > int.MaxValue - HeaderBytes || PathKinds.Of(file) != PathKind.RegularFile) return null;
         try
         {
-            using var stream = new FileStream(PathOf(contentKey, width, height), FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             // The length is checked before reading, so a damaged file never makes a large allocation.
             if (stream.Length != HeaderBytes + pixelBytes) return null;
             var header = new byte[HeaderBytes];
@@ -112,7 +113,7 @@ internal sealed class RasterCache
         {
             TryDelete(temporary);
             if (Interlocked.Exchange(ref writeFailuresLogged, 1) == 0)
-                Runtime.Log.Info($"Rasterized art could not be cached in {folder}: {e.Message}");
+                Log.Info($"Rasterized art could not be cached in {folder}: {e.Message}");
         }
     }
 

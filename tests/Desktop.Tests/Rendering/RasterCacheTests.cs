@@ -95,6 +95,22 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Null(RasterCache.ContentKey(svgFile));
     }
 
+    [Fact]
+    public void A_fifo_in_place_of_a_cache_file_is_passed_over_without_blocking_and_replaced()
+    {
+        byte[] drawn;
+        using (var first = new SvgRasterizer(cache)) drawn = first.Rasterize(svgFile, 16, 16)!;
+        var file = CacheFile();
+        File.Delete(file);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])) mkfifo.WaitForExit();
+        var key = RasterCache.ContentKey(svgFile)!;
+
+        Assert.Null(cache.TryRead(key, 16, 16));
+        using var second = new SvgRasterizer(cache);
+        Assert.Equal(drawn, second.Rasterize(svgFile, 16, 16));
+        Assert.Equal(drawn, cache.TryRead(key, 16, 16));
+    }
+
     private static byte[] Flip(byte[] bytes, int index)
     {
         var copy = (byte[])bytes.Clone();
