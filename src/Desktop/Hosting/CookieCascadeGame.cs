@@ -77,7 +77,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
     protected override void LoadContent()
     {
         fonts = FontRegistry.Load(fontsFolder);
-        renderer = new SceneRenderer(GraphicsDevice, context, fonts);
+        renderer = new SceneRenderer(GraphicsDevice, context, fonts, RasterCache.Open(Path.Combine(AppContext.BaseDirectory, RasterCache.FolderName)));
         UpdateViewport();
         OpenFirstScene();
         realtime.Start();

@@ -13,11 +13,12 @@ internal sealed class BackgroundRasterizer : IDisposable
     private readonly ConcurrentQueue<RasterJob> finished = new();
     private readonly SemaphoreSlim pending = new(0);
     private readonly CancellationTokenSource stop = new();
-    private readonly SvgRasterizer rasterizer = new();
+    private readonly SvgRasterizer rasterizer;
     private readonly Thread worker;
 
-    public BackgroundRasterizer()
+    public BackgroundRasterizer(RasterCache? cache)
     {
+        rasterizer = new SvgRasterizer(cache);
         worker = new Thread(Run) { IsBackground = true, Name = "Art rasterizer", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }

@@ -28,12 +28,12 @@ internal sealed class SceneRenderer : IDisposable
     private Rectangle stageRect;
     private readonly RasterizerState clipToStage = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
-    public SceneRenderer(GraphicsDevice device, EngineContext context, FontRegistry fonts)
+    public SceneRenderer(GraphicsDevice device, EngineContext context, FontRegistry fonts, RasterCache? rasterCache)
     {
         this.device = device;
         this.context = context;
         batch = new SpriteBatch(device);
-        sprites = new SpriteCache(device, context.Resources.GetSprite);
+        sprites = new SpriteCache(device, context.Resources.GetSprite, rasterCache);
         text = new TextPainter(fonts);
     }
 

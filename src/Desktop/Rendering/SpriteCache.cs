@@ -20,17 +20,20 @@ internal sealed class SpriteCache : IDisposable
     private readonly GraphicsDevice device;
     private readonly Func<string, SpriteInfo?> findSprite;
     private readonly HashSet<(string Folder, int Step)> foldersAhead = new();
-    private readonly SvgRasterizer rasterizer = new();
-    private readonly BackgroundRasterizer background = new();
+    private readonly SvgRasterizer rasterizer;
+    private readonly BackgroundRasterizer background;
     private readonly TextureAtlas atlas;
     // Sprite records are unique per path, so they are told apart by reference: no string hashing per draw.
     private readonly Dictionary<SpriteInfo, SpriteSizes> vectors = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, AtlasRegion?> bitmaps = new(StringComparer.Ordinal);
 
-    public SpriteCache(GraphicsDevice device, Func<string, SpriteInfo?> findSprite)
+    /// <param name="rasterCache">Where rasterized art is kept between launches; null draws it all at each launch.</param>
+    public SpriteCache(GraphicsDevice device, Func<string, SpriteInfo?> findSprite, RasterCache? rasterCache)
     {
         this.device = device;
         this.findSprite = findSprite;
+        rasterizer = new SvgRasterizer(rasterCache);
+        background = new BackgroundRasterizer(rasterCache);
         atlas = new TextureAtlas(device);
         const int side = 3;
         var white = new byte[side * side * 4];

@@ -3,8 +3,11 @@ using Svg.Skia;
 
 namespace CookieCascade.Desktop.Rendering;
 
-/// <summary>Loads SVG files once and renders them to premultiplied RGBA pixels at any size.</summary>
-internal sealed class SvgRasterizer : IDisposable
+/// <summary>
+/// Loads SVG files once and renders them to premultiplied RGBA pixels at any size; with a cache, art drawn at that
+/// size by an earlier launch is read back instead, and the file is not even parsed.
+/// </summary>
+internal sealed class SvgRasterizer(RasterCache? cache = null) : IDisposable
 {
     // The kinds of element the art uses, so warming up compiles the paths the first real file takes.
     private const string WarmUpArt = """
@@ -25,9 +28,21 @@ internal sealed class SvgRasterizer : IDisposable
         """;
 
     private readonly Dictionary<string, SKSvg?> documents = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> contentKeys = new(StringComparer.Ordinal);
 
     /// <summary>Pixels, rows top to bottom, four bytes each in RGBA order, alpha premultiplied; null if the file is unreadable.</summary>
     public byte[]? Rasterize(string file, int width, int height)
+    {
+        if (cache is null) return Draw(file, width, height);
+        if (!contentKeys.TryGetValue(file, out var key)) contentKeys[file] = key = RasterCache.ContentKey(file);
+        if (key is null) return Draw(file, width, height);
+        if (cache.TryRead(key, width, height) is { } cached) return cached;
+        var pixels = Draw(file, width, height);
+        if (pixels is not null) cache.Write(key, width, height, pixels);
+        return pixels;
+    }
+
+    private byte[]? Draw(string file, int width, int height)
     {
         var picture = Load(file)?.Picture;
         if (picture is null) return null;
