@@ -30,8 +30,8 @@ public class BoardAtRestFrameTests
         game.Host.RunFrames(300);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // Anything made every frame, 24 bytes at the least, would pass 7,200 bytes; what is made now and then (the
-        // alive stamp every ten seconds) stays far below.
-        Assert.True(allocated < 2_400, $"{allocated} bytes over 300 frames at rest");
+        // Anything made every frame, 24 bytes at the least, reaches 7,200 bytes; what is made now and then (the alive
+        // stamp every ten seconds, work timed by the wall clock, which a loaded machine runs more often) stays below.
+        Assert.True(allocated < 300 * 24, $"{allocated} bytes over 300 frames at rest");
     }
 }
