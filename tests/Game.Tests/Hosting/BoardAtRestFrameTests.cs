@@ -31,7 +31,7 @@ public class BoardAtRestFrameTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // Anything made every frame, 24 bytes at the least, reaches 7,200 bytes; what is made now and then (the alive
-        // stamp every ten seconds, work timed by the wall clock, which a loaded machine runs more often) stays below.
+        // stamp every ten seconds; once 4 KB in all on a heavily loaded machine) stays below.
         Assert.True(allocated < 300 * 24, $"{allocated} bytes over 300 frames at rest");
     }
 }
