@@ -80,7 +80,7 @@ internal sealed class SceneRenderer : IDisposable
     private XnaColor? OpaqueBackdrop(SceneObject obj)
     {
         if (obj.Sprite is not null || !string.IsNullOrEmpty(obj.Text) || obj.Fill is not { } fill || obj.SpriteSize is not { } size) return null;
-        if (obj.WorldAlpha < 1f || obj.FillAmount < 1f || obj.WorldRotation != 0f || ClipLine(obj) is not null) return null;
+        if (obj.WorldAlpha < 1f || obj.FillAmount < 1f || obj.WorldRotation != 0f || ScreenClip(obj) is not null) return null;
         var color = Colors.Multiply(fill, obj.Tint);
         if (color.A < 1f) return null;
         var placement = Place(obj, inCanvas: false);
@@ -99,19 +99,19 @@ internal sealed class SceneRenderer : IDisposable
             var alpha = obj.WorldAlpha;
             if (alpha <= 0f) continue;
             var placement = Place(obj, inCanvas);
-            var clipY = inCanvas ? null : ClipLine(obj);
-            if (obj.Sprite is not null) DrawSprite(obj, placement, alpha, inCanvas, clipY);
+            var clip = inCanvas ? null : ScreenClip(obj);
+            if (obj.Sprite is not null) DrawSprite(obj, placement, alpha, inCanvas, clip);
             else if (obj.Fill is { } fill && obj.SpriteSize is { } size) DrawRectangle(obj, fill, size, placement, alpha);
-            if (!string.IsNullOrEmpty(obj.Text) && (clipY is null || placement.Center.Y > clipY)) text.Draw(batch, obj, placement, alpha);
+            if (!string.IsNullOrEmpty(obj.Text) && (clip is null || clip.Value.Contains(placement.Center))) text.Draw(batch, obj, placement, alpha);
         }
     }
 
-    // The screen row above which the object's nearest clipping ancestor hides it, if it has one.
-    private float? ClipLine(SceneObject obj)
+    // The screen box outside which the object's nearest clipping ancestor hides it, if it has one.
+    private ScreenClipBox? ScreenClip(SceneObject obj)
     {
         for (var o = obj; o is not null; o = o.Parent)
-            if (o.ClipAbove is { } worldY)
-                return context.Camera.WorldToScreen(new Vector3(0f, worldY, 0f)).Y;
+            if (o.Clip is { } box)
+                return ScreenClipBox.Of(box, context.Camera);
         return null;
     }
 
@@ -137,7 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         return new ScreenPlacement(center, new Vector2(perUnit.X * scale.X, perUnit.Y * scale.Y), -obj.WorldRotation * (MathF.PI / 180f));
     }
 
-    private void DrawSprite(SceneObject obj, ScreenPlacement placement, float alpha, bool inCanvas, float? clipY)
+    private void DrawSprite(SceneObject obj, ScreenPlacement placement, float alpha, bool inCanvas, ScreenClipBox? clip)
     {
         var info = context.Resources.GetSprite(obj.Sprite!);
         if (info is null) return;
@@ -158,16 +158,25 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (sprites.Get(info, longestSide) is not { } region) return;
         var bounds = region.Bounds;
-        // Rows of the art above the clip line are cut off; the origin moves with the cut so the rest stays in place.
-        var cutRows = 0;
-        if (clipY is { } line)
+        // Rows and columns of the art outside the clip box are cut off; the origin moves with the cut so the rest
+        // stays in place. Mirrored art is cut only on its unmirrored axis.
+        var (cutLeft, cutTop, cutRight, cutBottom) = (0, 0, 0, 0);
+        if (clip is { } box)
         {
-            var cut = (line - (placement.Center.Y - height / 2f)) / height;
-            if (cut >= 1f) return;
-            if (cut > 0f && placement.PixelsPerUnit.Y > 0f) cutRows = Math.Min(bounds.Height - 1, (int)MathF.Ceiling(cut * bounds.Height));
+            var (left, top) = (placement.Center.X - width / 2f, placement.Center.Y - height / 2f);
+            var across = placement.PixelsPerUnit.X > 0f ? ((box.Left - left) / width, (left + width - box.Right) / width) : (0f, 0f);
+            var down = placement.PixelsPerUnit.Y > 0f ? ((box.Top - top) / height, (top + height - box.Bottom) / height) : (0f, 0f);
+            if (across.Item1 + across.Item2 >= 1f || down.Item1 + down.Item2 >= 1f) return;
+            cutLeft = Cut(across.Item1, bounds.Width);
+            cutRight = Cut(across.Item2, bounds.Width);
+            cutTop = Cut(down.Item1, bounds.Height);
+            cutBottom = Cut(down.Item2, bounds.Height);
         }
-        var source = new Rectangle(bounds.X, bounds.Y + cutRows, Math.Max(1, (int)MathF.Round(bounds.Width * fillAmount)), bounds.Height - cutRows);
-        var origin = new XnaVector2(bounds.Width / 2f, bounds.Height / 2f - cutRows);
+        var shownWidth = Math.Min(Math.Max(1, (int)MathF.Round(bounds.Width * fillAmount)), bounds.Width - cutRight) - cutLeft;
+        var shownHeight = bounds.Height - cutTop - cutBottom;
+        if (shownWidth < 1 || shownHeight < 1) return;
+        var source = new Rectangle(bounds.X + cutLeft, bounds.Y + cutTop, shownWidth, shownHeight);
+        var origin = new XnaVector2(bounds.Width / 2f - cutLeft, bounds.Height / 2f - cutTop);
         var scale = new XnaVector2(width / bounds.Width, height / bounds.Height);
         var color = Colors.Premultiplied(obj.Tint, alpha);
         batch.Draw(region.Texture, ToXna(placement.Center), source, color, placement.Rotation, origin, scale, Mirror(placement), 0f);
@@ -198,6 +207,9 @@ internal sealed class SceneRenderer : IDisposable
         var white = sprites.White;
         batch.Draw(white.Texture, ToXna(placement.Center), white.Bounds, color, placement.Rotation, origin, scale, SpriteEffects.None, 0f);
     }
+
+    // Whole art pixels of a side of this many pixels that a cut of this share of it takes away.
+    private static int Cut(float share, int pixels) => share <= 0f ? 0 : Math.Min(pixels - 1, (int)MathF.Ceiling(share * pixels));
 
     private static SpriteEffects Mirror(ScreenPlacement placement)
     {

@@ -16,8 +16,8 @@ public sealed partial class SceneObject
     /// <summary>Shows only the left part of the sprite (a progress bar fill), 0 to 1.</summary>
     public float FillAmount { get; set; } = 1f;
 
-    /// <summary>A world height above which this object and its descendants are not drawn; null draws them whole.</summary>
-    public float? ClipAbove { get; set; }
+    /// <summary>The world box outside which this object and its descendants are not drawn; null draws them whole.</summary>
+    public ClipBox? Clip { get; set; }
 
     public string? Text { get; set; }
 

@@ -98,7 +98,7 @@ public class PlayLayoutTests
         var top = game.Board.NodeLocalPosition(0, 0).Y + Board.CellSize / 2f;
         Assert.Equal(top, game.Board.TopEdgeY(), 3);
         for (var j = 0; j < game.Board.Level.column; j++)
-            Assert.Equal(top, game.Board.GetNode(0, j)!.item!.Owner.ClipAbove!.Value, 3);
+            Assert.Equal(top, game.Board.GetNode(0, j)!.item!.Owner.Clip!.Value.Top, 3);
     }
 
     private static Vector2 ToXY(Vector3 v) => new(v.X, v.Y);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Runtime;
 using CookieCascade.Game.Scenes;
 
 namespace CookieCascade.Game.Engine;
@@ -29,6 +30,14 @@ public partial class Board
 
     /// <summary>The world height of the top edge of row 0: pieces entering from above are drawn only below it.</summary>
     public float TopEdgeY() => Owner.Position.Y + CellSize * Level.row / 2f;
+
+    /// <summary>The world box of the board's cells, inside its frame.</summary>
+    public ClipBox FrameBox()
+    {
+        var at = Owner.Position;
+        var halfWidth = CellSize * Level.column / 2f;
+        return new ClipBox(at.X - halfWidth, at.Y - CellSize * Level.row / 2f, at.X + halfWidth, TopEdgeY());
+    }
 
     /// <summary>The world position of the first piece at or below row i of column j, or zero when there is none.</summary>
     public Vector3 ColumnFirstItemPosition(int i, int j)

@@ -29,7 +29,7 @@ public static class BoardEffects
         var burst = Spawn(board, ExplosionPrefab + ItemLook.ColorName(color), position);
         if (burst is null) return;
         // Cut at the board's top edge, as entering pieces are, so a top-row burst never covers the frame.
-        burst.ClipAbove = board.TopEdgeY();
+        burst.Clip = ClipBox.Above(board.TopEdgeY());
         burst.ScaleTo(1.6f, BurstTime).SetEase(Ease.OutQuad);
         FadeAndRemove(burst, BurstTime);
     }

@@ -49,7 +49,7 @@ public partial class Node
         display.LocalPosition = Position;
         display.SortingOrder = BoardLayers.Item;
         // Refills fall in from above the board; they show only once inside, never over the top frame.
-        display.ClipAbove = board.TopEdgeY();
+        display.Clip = ClipBox.Above(board.TopEdgeY());
         display.Collider ??= new BoxCollider2D(new System.Numerics.Vector2(Board.CellSize, Board.CellSize));
         var created = display.AddBehaviour(new Item { node = this, board = board, type = type, color = ItemLook.StoredColor(type) });
         item = created;

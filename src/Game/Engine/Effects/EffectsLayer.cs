@@ -104,11 +104,9 @@ public sealed partial class EffectsLayer : Behaviour
         ref var ring = ref Take(RingSprite, at, new Vector2(RingArtSize, RingArtSize), tint, life);
         ring.StartScale = 0.2f;
         ring.EndScale = diameter / RingArtSize;
-        ClipAtTopEdge(ring);
+        // A ring grows past an edge cell; it is cut at the board's frame, as entering pieces are at its top.
+        ring.Shape.Clip = board?.FrameBox();
     }
-
-    // Upright shapes that grow past a top-row cell are cut at the board's top edge, as entering pieces are.
-    private void ClipAtTopEdge(in Particle particle) => particle.Shape.ClipAbove = board?.TopEdgeY();
 
     /// <summary>A bright beam from one point to another, fading fast.</summary>
     public void Beam(Vector3 from, Vector3 to, Color tint, float life = 0.3f)

@@ -83,7 +83,7 @@ public sealed class ParticlePool
         shape.LocalRotation = 0f;
         shape.LocalScale = Vector3.One;
         shape.Alpha = 1f;
-        shape.ClipAbove = null;
+        shape.Clip = null;
         shape.SetActive(true);
         particle = new Particle { Shape = shape, Life = life, StartAlpha = 1f, StartScale = 1f, EndScale = 1f };
         return ref particle;

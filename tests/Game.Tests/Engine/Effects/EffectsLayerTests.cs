@@ -80,7 +80,7 @@ public class EffectsLayerTests
     }
 
     [Fact]
-    public void Crumbs_of_an_edge_cell_stay_wholly_inside_the_board_and_a_ring_there_is_cut_at_its_top_edge()
+    public void Crumbs_of_an_edge_cell_stay_wholly_inside_the_board_and_a_ring_there_is_cut_at_its_frame()
     {
         using var f = new BoardFixture(new LevelGrid(BoardFixture.Quiet(5, 5)), effects: true);
         var fx = f.Board.Fx!;
@@ -104,8 +104,14 @@ public class EffectsLayerTests
         }
         Assert.True(seen > 100, "too few crumbs were alive to judge");
 
+        // Rings at a top and a bottom corner cell: each is cut at the whole frame, not only at its top.
         fx.Ring(f.Board.GetNode(0, 2)!.item!.Owner.Position, 3f, Color.White);
-        Assert.Contains(fxShapes, s => s.ActiveSelf && s.ClipAbove == f.Board.TopEdgeY());
+        fx.Ring(f.Board.GetNode(4, 4)!.item!.Owner.Position, 3f, Color.White);
+        var box = f.Board.FrameBox();
+        Assert.Equal(f.Board.TopEdgeY(), box.Top);
+        var corner = f.Board.GetNode(4, 4)!.item!.Owner.Position + new Vector3(Game.Engine.Board.CellSize / 2f, -Game.Engine.Board.CellSize / 2f, 0f);
+        Assert.Equal((box.Right, box.Bottom), (corner.X, corner.Y), (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f);
+        Assert.Equal(2, fxShapes.Count(s => s.ActiveSelf && s.Sprite == "Prefabs/Effects/bomb_ring" && s.Clip == box));
 
         // A bomb's flash in a corner lights the cells only, however far it grows.
         fx.Flash(f.Board.GetNode(4, 4)!.item!.Owner.Position, 3 * Game.Engine.Board.CellSize);
