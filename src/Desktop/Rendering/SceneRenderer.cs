@@ -159,9 +159,10 @@ internal sealed class SceneRenderer : IDisposable
         if (sprites.Get(info, longestSide) is not { } region) return;
         var bounds = region.Bounds;
         // Rows and columns of the art outside the clip box are cut off; the origin moves with the cut so the rest
-        // stays in place. Mirrored art is cut only on its unmirrored axis.
+        // stays in place. Mirrored art is cut only on its unmirrored axis, turned art not at all (a cut of its rows
+        // would not follow the turn).
         var (cutLeft, cutTop, cutRight, cutBottom) = (0, 0, 0, 0);
-        if (clip is { } box)
+        if (clip is { } box && placement.Rotation == 0f)
         {
             var (left, top) = (placement.Center.X - width / 2f, placement.Center.Y - height / 2f);
             var across = placement.PixelsPerUnit.X > 0f ? ((box.Left - left) / width, (left + width - box.Right) / width) : (0f, 0f);

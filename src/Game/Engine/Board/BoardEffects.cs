@@ -28,8 +28,8 @@ public static class BoardEffects
         board.Fx?.Crumbs(color, position);
         var burst = Spawn(board, ExplosionPrefab + ItemLook.ColorName(color), position);
         if (burst is null) return;
-        // Cut at the board's top edge, as entering pieces are, so a top-row burst never covers the frame.
-        burst.Clip = ClipBox.Above(board.TopEdgeY());
+        // Cut at the board's frame, so an edge cell's burst never covers it.
+        burst.Clip = board.FrameBox();
         burst.ScaleTo(1.6f, BurstTime).SetEase(Ease.OutQuad);
         FadeAndRemove(burst, BurstTime);
     }
@@ -42,6 +42,7 @@ public static class BoardEffects
         board.Fx?.LineSparkles(new Vector3(position.X, top, 0f), new Vector3(0f, -Board.CellSize, 0f), level.row);
         var beam = Spawn(board, ColumnBeamPrefab, new Vector3(position.X, 0f, 0f));
         if (beam is null) return;
+        beam.Clip = board.FrameBox();
         beam.LocalScale = new Vector3(1f, level.row * Board.CellSize / 2.56f, 1f);
         FadeBeam(beam);
     }
@@ -54,6 +55,7 @@ public static class BoardEffects
         board.Fx?.LineSparkles(new Vector3(left, position.Y, 0f), new Vector3(Board.CellSize, 0f, 0f), level.column);
         var beam = Spawn(board, RowBeamPrefab, new Vector3(0f, position.Y, 0f));
         if (beam is null) return;
+        beam.Clip = board.FrameBox();
         beam.LocalScale = new Vector3(level.column * Board.CellSize / 2.56f, 1f, 1f);
         FadeBeam(beam);
     }
@@ -66,6 +68,7 @@ public static class BoardEffects
         {
             var beam = Spawn(board, XBeamPrefab, position);
             if (beam is null) return;
+            beam.Clip = board.FrameBox();
             beam.LocalScale = new Vector3(reach * mirror, reach, 1f);
             FadeBeam(beam);
         }
@@ -76,6 +79,8 @@ public static class BoardEffects
     {
         var ring = Spawn(board, BombRingPrefab, position);
         if (ring is null) return;
+        // The blast reaches past an edge cell; its ring stops at the frame.
+        ring.Clip = board.FrameBox();
         ring.LocalScale = new Vector3(0.3f);
         ring.ScaleTo(3f * Board.CellSize / 1.92f, BurstTime).SetEase(Ease.OutCubic);
         FadeAndRemove(ring, BurstTime);

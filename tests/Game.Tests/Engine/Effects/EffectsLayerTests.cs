@@ -112,6 +112,15 @@ public class EffectsLayerTests
         var corner = f.Board.GetNode(4, 4)!.item!.Owner.Position + new Vector3(Game.Engine.Board.CellSize / 2f, -Game.Engine.Board.CellSize / 2f, 0f);
         Assert.Equal((box.Right, box.Bottom), (corner.X, corner.Y), (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f);
         Assert.Equal(2, fxShapes.Count(s => s.ActiveSelf && s.Sprite == "Prefabs/Effects/bomb_ring" && s.Clip == box));
+        // So are the board's own blast ring, beams and bursts at an edge cell.
+        var edge = f.Board.GetNode(4, 0)!.item!.Owner.Position;
+        BoardEffects.BombRing(f.Board, edge);
+        BoardEffects.RowBeam(f.Board, edge);
+        BoardEffects.XBeams(f.Board, edge);
+        BoardEffects.CookieExplosion(f.Board, 3, edge);
+        var spawned = f.Board.Owner.Children.Where(c => c.SortingOrder == BoardLayers.Effect && c.Name != "fx").ToList();
+        Assert.Equal(5, spawned.Count);
+        Assert.All(spawned, effect => Assert.Equal(box, effect.Clip));
 
         // A bomb's flash in a corner lights the cells only, however far it grows.
         fx.Flash(f.Board.GetNode(4, 4)!.item!.Owner.Position, 3 * Game.Engine.Board.CellSize);
