@@ -45,6 +45,18 @@ public abstract class Behaviour
     /// </summary>
     protected internal virtual double NextUpdateAt => double.PositiveInfinity;
 
+    /// <summary>
+    /// True for a behaviour whose <see cref="NeedsNextFrame"/> turns true only where it calls
+    /// <see cref="NoteNeedsNextFrame"/> and that keeps <see cref="NextUpdateAt"/> at infinity: the host then asks it
+    /// after such a notice only, not before every frame.
+    /// </summary>
+    protected internal virtual bool NoticesFrameNeed => false;
+
+    internal bool InFrameNeedWatch { get; set; }
+
+    /// <summary>Called where <see cref="NeedsNextFrame"/> may have turned true, by a behaviour that notices it.</summary>
+    public void NoteNeedsNextFrame() => Context.Behaviours.Watch(this);
+
     protected virtual void Awake()
     {
     }

@@ -13,6 +13,10 @@ public sealed class BehaviourRegistry
 
     private readonly List<Behaviour> unstarted = new();
     private readonly List<Behaviour> updating = new();
+    // The updating behaviours asked before every frame whether they need it, and those that notice the need
+    // themselves and have noted it since they last answered no.
+    private readonly List<Behaviour> polled = new();
+    private readonly List<Behaviour> watched = new();
     private int live;
     private int destroyedSinceSweep;
 
@@ -22,7 +26,17 @@ public sealed class BehaviourRegistry
     {
         live++;
         unstarted.Add(behaviour);
-        if (HasUpdate(behaviour.GetType())) updating.Add(behaviour);
+        if (!HasUpdate(behaviour.GetType())) return;
+        updating.Add(behaviour);
+        if (behaviour.NoticesFrameNeed) Watch(behaviour);
+        else polled.Add(behaviour);
+    }
+
+    internal void Watch(Behaviour behaviour)
+    {
+        if (behaviour.InFrameNeedWatch || !behaviour.NoticesFrameNeed) return;
+        behaviour.InFrameNeedWatch = true;
+        watched.Add(behaviour);
     }
 
     internal void NoteDestroyed() => destroyedSinceSweep++;
@@ -57,7 +71,12 @@ public sealed class BehaviourRegistry
             due.NextFrame();
             return;
         }
-        foreach (var b in updating)
+        if (AnyWatchedNeedsNextFrame())
+        {
+            due.NextFrame();
+            return;
+        }
+        foreach (var b in polled)
         {
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             if (b.NeedsNextFrame)
@@ -67,6 +86,26 @@ public sealed class BehaviourRegistry
             }
             due.AtUnscaled(b.NextUpdateAt);
         }
+    }
+
+    // Keeps on watch only those that still need a frame, active or not, as nothing notes it when they turn active.
+    private bool AnyWatchedNeedsNextFrame()
+    {
+        var kept = 0;
+        var any = false;
+        for (var i = 0; i < watched.Count; i++)
+        {
+            var b = watched[i];
+            if (b.DestroyNotified || !b.NeedsNextFrame)
+            {
+                b.InFrameNeedWatch = false;
+                continue;
+            }
+            watched[kept++] = b;
+            if (b.Started && b.IsActiveAndEnabled) any = true;
+        }
+        watched.RemoveRange(kept, watched.Count - kept);
+        return any;
     }
 
     /// <summary>The first behaviour with a Start to run or an Update that may change the game, or null.</summary>
@@ -86,6 +125,8 @@ public sealed class BehaviourRegistry
         destroyedSinceSweep = 0;
         unstarted.RemoveAll(static b => b.DestroyNotified);
         updating.RemoveAll(static b => b.DestroyNotified);
+        polled.RemoveAll(static b => b.DestroyNotified);
+        watched.RemoveAll(static b => b.DestroyNotified);
     }
 
     // Whether the type has an Update of its own; asked once per type.

@@ -40,6 +40,28 @@ public class IdleFrameSkipTests
         Assert.True(host.SkippedFrames > 50, $"only {host.SkippedFrames} frames were passed over");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_behaviour_that_notices_its_need_acts_in_the_frame_after_the_notice_even_if_it_was_inactive(bool activeWhenArmed)
+    {
+        using var host = new HeadlessHost(new EngineOptions());
+        var watcher = new SceneObject(host.Context, "watcher").AddBehaviour<NoticingWatcher>();
+        host.RunFrames(30);
+        if (!activeWhenArmed) watcher.Owner.SetActive(false);
+        var armedAt = host.Clock.FrameCount;
+        watcher.Armed = true;
+        watcher.NoteNeedsNextFrame();
+        // Asked again while inactive, it stays on watch: turning active notes nothing.
+        host.RunFrames(20);
+        Assert.Equal(activeWhenArmed ? armedAt + 1 : 0, watcher.ActedAt);
+        var activatedAt = host.Clock.FrameCount;
+        watcher.Owner.SetActive(true);
+        host.RunFrames(20);
+        Assert.Equal(activeWhenArmed ? armedAt + 1 : activatedAt + 1, watcher.ActedAt);
+        Assert.True(host.SkippedFrames > 50, $"only {host.SkippedFrames} frames were passed over");
+    }
+
     // Every kind of timed work, noted with the frame and the exact clock it ran at.
     private static (List<string> Log, long Skipped) Timeline(bool skip)
     {
@@ -86,7 +108,7 @@ public class IdleFrameSkipTests
         protected override void Update() => Updates++;
     }
 
-    private sealed class Watcher : Behaviour
+    private class Watcher : Behaviour
     {
         public bool Armed { get; set; }
 
@@ -100,5 +122,10 @@ public class IdleFrameSkipTests
             Armed = false;
             ActedAt = Context.Clock.FrameCount;
         }
+    }
+
+    private sealed class NoticingWatcher : Watcher
+    {
+        protected internal override bool NoticesFrameNeed => true;
     }
 }

@@ -34,6 +34,7 @@ public partial class Board
     private void BeginDrag(Item touched, Vector3 world)
     {
         touched.drag = true;
+        touched.NoteNeedsNextFrame();
         touched.mousePostion = world;
         touched.deltaPosition = Vector3.Zero;
         touched.OnPressed();

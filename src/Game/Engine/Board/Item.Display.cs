@@ -11,6 +11,9 @@ public partial class Item : Behaviour
     // Hiding above the board only looks; a drag that has not chosen its direction reads the pointer each frame.
     protected override bool NeedsNextFrame => drag && swapDirection == Vector3.Zero;
 
+    // Only a drag's start makes the need: the board notes it there.
+    protected override bool NoticesFrameNeed => true;
+
     protected override void Update()
     {
         if (drag) DragStep();
