@@ -18,7 +18,7 @@ public sealed class PlayCameraFit : Behaviour
     private static PlayLayout Layout(EngineContext context, int rows, int columns, out System.Numerics.Vector2 size)
     {
         size = PlayLayout.BoardWorldSize(rows, columns);
-        return PlayLayout.For(CanvasFit.SafeSize(context), size);
+        return PlayLayout.For(context, size);
     }
 
     public static void Fit(EngineContext context, int rows, int columns)
