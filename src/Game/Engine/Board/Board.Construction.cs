@@ -181,8 +181,9 @@ public partial class Board
         var halfHeight = (resources.GetSprite(CollectibleBoxPrefab)?.WorldSize.Y ?? 0f) / 2f;
         var depth = 0f;
         if (level.collectibleCollectColumnMarkers.Count > 0) depth = halfHeight - ColumnExitOffset.Y;
-        if (level.column > 0 && level.collectibleCollectNodeMarkers.Any(order => order / level.column == level.row - 1))
-            depth = MathF.Max(depth, halfHeight - NodeExitOffset.Y);
+        // A plain loop: the layout asks every frame, and a frame at rest allocates nothing.
+        foreach (var order in level.collectibleCollectNodeMarkers)
+            if (level.column > 0 && order / level.column == level.row - 1) return MathF.Max(depth, halfHeight - NodeExitOffset.Y);
         return depth;
     }
 
