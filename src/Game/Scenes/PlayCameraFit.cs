@@ -1,5 +1,4 @@
 using CookieCascade.Game.Engine;
-using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
