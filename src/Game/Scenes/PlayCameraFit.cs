@@ -1,5 +1,4 @@
 using CookieCascade.Game.Engine;
-using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Scenes;
@@ -18,7 +17,7 @@ public sealed class PlayCameraFit : Behaviour
     private static PlayLayout Layout(EngineContext context, int rows, int columns, out System.Numerics.Vector2 size)
     {
         size = PlayLayout.BoardWorldSize(rows, columns);
-        return PlayLayout.For(CanvasFit.SafeSize(context), size);
+        return PlayLayout.For(context, size);
     }
 
     public static void Fit(EngineContext context, int rows, int columns)

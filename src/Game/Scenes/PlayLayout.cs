@@ -32,12 +32,25 @@ public readonly record struct PlayLayout(bool Landscape, CanvasBox TopBar, Canva
     public static PlayLayout For(EngineContext context)
     {
         var level = Engine.LevelLoader.instance;
-        var board = level is null || level.row <= 0 ? BoardWorldSize(9, 9) : BoardWorldSize(level.row, level.column);
-        return For(CanvasFit.SafeSize(context), board);
+        if (level is null || level.row <= 0) return For(CanvasFit.SafeSize(context), BoardWorldSize(9, 9));
+        return For(context, BoardWorldSize(level.row, level.column));
     }
 
-    public static PlayLayout For(Vector2 canvasSize, Vector2 boardWorldSize) =>
-        canvasSize.X > canvasSize.Y ? Beside(canvasSize, boardWorldSize) : Stacked(canvasSize, boardWorldSize);
+    /// <summary>The layout for the loaded level's board of this world size, with room for its exit markers.</summary>
+    public static PlayLayout For(EngineContext context, Vector2 boardWorldSize)
+    {
+        var level = Engine.LevelLoader.instance;
+        var exits = level is null ? 0f : Engine.Board.ExitMarkerDepth(level, context.Resources);
+        return For(CanvasFit.SafeSize(context), boardWorldSize, BelowFrame(exits));
+    }
+
+    /// <param name="belowFrame">World units drawn under the board's frame (its exit markers) that must stay in the room.</param>
+    public static PlayLayout For(Vector2 canvasSize, Vector2 boardWorldSize, float belowFrame = 0f) =>
+        canvasSize.X > canvasSize.Y ? Beside(canvasSize, boardWorldSize, belowFrame) : Stacked(canvasSize, boardWorldSize, belowFrame);
+
+    // How far markers reaching this deep under the bottom row's centres hang below the frame.
+    private static float BelowFrame(float depthUnderBottomRow) =>
+        MathF.Max(0f, depthUnderBottomRow - Engine.Board.CellSize / 2f - FramePadding);
 
     /// <summary>Canvas pixels per world unit: the board fills its box.</summary>
     public float PixelsPerUnit(Vector2 boardWorldSize) => Board.Size.X / boardWorldSize.X;
@@ -57,7 +70,7 @@ public readonly record struct PlayLayout(bool Landscape, CanvasBox TopBar, Canva
         return camera.OrthographicSize == camera.CanvasSize.Y / (2f * perUnit) && camera.Position == -Board.Centre / perUnit;
     }
 
-    private static PlayLayout Stacked(Vector2 canvas, Vector2 board)
+    private static PlayLayout Stacked(Vector2 canvas, Vector2 board, float belowFrame)
     {
         var half = canvas / 2f;
         var topBar = new CanvasBox(new Vector2(0f, half.Y - TopBarFromTop - TopBarSize.Y / 2f), TopBarSize);
@@ -67,28 +80,29 @@ public readonly record struct PlayLayout(bool Landscape, CanvasBox TopBar, Canva
         var top = topBar.Min.Y - Gap;
         var bottom = settings.Max.Y + Gap;
         var room = new Vector2(canvas.X - 2f * Margin, top - bottom);
-        var size = FitInside(board, room);
-        return new PlayLayout(false, topBar, settings, booster, new CanvasBox(new Vector2(0f, (top + bottom) / 2f), size));
+        var (size, below) = FitInside(board, belowFrame, room);
+        return new PlayLayout(false, topBar, settings, booster, new CanvasBox(new Vector2(0f, (top + bottom + below) / 2f), size));
     }
 
-    private static PlayLayout Beside(Vector2 canvas, Vector2 board)
+    private static PlayLayout Beside(Vector2 canvas, Vector2 board, float belowFrame)
     {
         var half = canvas / 2f;
         var room = new Vector2(canvas.X - 2f * Margin - ColumnWidth - Gap, canvas.Y - 2f * Margin);
-        var size = FitInside(board, room);
+        var (size, below) = FitInside(board, belowFrame, room);
         // The column and the board are centred together, so a wide window leaves equal space at both sides.
         var left = -(ColumnWidth + Gap + size.X) / 2f;
         var columnX = left + ColumnWidth / 2f;
         var topBar = new CanvasBox(new Vector2(columnX, half.Y - TopBarFromTop - TopBarSize.Y / 2f), TopBarSize);
         var settings = new CanvasBox(new Vector2(columnX, topBar.Min.Y - Gap - SettingsSize.Y / 2f), SettingsSize);
         var booster = new CanvasBox(new Vector2(columnX, -half.Y + BoosterBarFromBottom), BoosterBarSize);
-        var boardBox = new CanvasBox(new Vector2(left + ColumnWidth + Gap + size.X / 2f, 0f), size);
+        var boardBox = new CanvasBox(new Vector2(left + ColumnWidth + Gap + size.X / 2f, below / 2f), size);
         return new PlayLayout(true, topBar, settings, booster, boardBox);
     }
 
-    private static Vector2 FitInside(Vector2 board, Vector2 room)
+    /// <summary>The board's canvas size and the canvas pixels under it, scaled so both fit the room.</summary>
+    private static (Vector2 Board, float Below) FitInside(Vector2 board, float belowFrame, Vector2 room)
     {
-        var scale = MathF.Max(0f, MathF.Min(room.X / board.X, room.Y / board.Y));
-        return board * scale;
+        var scale = MathF.Max(0f, MathF.Min(room.X / board.X, room.Y / (board.Y + belowFrame)));
+        return (board * scale, belowFrame * scale);
     }
 }

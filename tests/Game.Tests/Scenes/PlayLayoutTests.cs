@@ -101,6 +101,38 @@ public class PlayLayoutTests
             Assert.Equal(top, game.Board.GetNode(0, j)!.item!.Owner.Clip!.Value.Top, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(1080, 2400)]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 1080)]
+    [InlineData(2520, 1080)]
+    public void The_exit_markers_under_the_board_stay_on_screen_and_clear_of_the_bars(int width, int height)
+    {
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        game.Context.Camera.SetViewport(ScreenRect.Fit(width, height, MinAspect, MaxAspect));
+        game.OpenLevel(61);
+        game.Host.RunFrame();
+        var camera = game.Context.Camera;
+        var layout = PlayLayout.For(game.Context);
+        var bars = new[] { ("top bar", layout.TopBar), ("settings", layout.Settings), ("booster bar", layout.BoosterBar) };
+        var markers = Named(game.Board.Owner, "Box").ToList();
+        Assert.NotEmpty(markers);
+        foreach (var marker in markers)
+        {
+            var half = game.Context.Resources.GetSprite(marker.Sprite!)!.WorldSize * new Vector2(marker.WorldScale.X, marker.WorldScale.Y) / 2f;
+            var low = camera.WorldToCanvas(marker.Position - new Vector3(half, 0f));
+            var high = camera.WorldToCanvas(marker.Position + new Vector3(half, 0f));
+            var box = new CanvasBox((low + high) / 2f, high - low);
+            Assert.True(box.Inside(camera.CanvasSize), $"exit marker {box} leaves the {camera.CanvasSize} canvas");
+            foreach (var (name, bar) in bars) Assert.False(box.Overlaps(bar), $"exit marker {box} overlaps the {name} {bar}");
+        }
+    }
+
+    private static IEnumerable<SceneObject> Named(SceneObject root, string name) =>
+        root.Children.SelectMany(child => Named(child, name)).Prepend(root).Where(o => o.Name == name);
+
     private static Vector2 ToXY(Vector3 v) => new(v.X, v.Y);
 
     private sealed class Vector2Tolerance : IEqualityComparer<Vector2>

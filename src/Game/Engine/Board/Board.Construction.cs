@@ -165,9 +165,27 @@ public partial class Board
         }
     }
 
-    private bool HasCollectibleGoal() =>
-        Level is var l && (l.target1Type == TARGET_TYPE.COLLECTIBLE || l.target2Type == TARGET_TYPE.COLLECTIBLE
-            || l.target3Type == TARGET_TYPE.COLLECTIBLE || l.target4Type == TARGET_TYPE.COLLECTIBLE);
+    private bool HasCollectibleGoal() => HasCollectibleGoal(Level);
+
+    private static bool HasCollectibleGoal(LevelLoader l) =>
+        l.target1Type == TARGET_TYPE.COLLECTIBLE || l.target2Type == TARGET_TYPE.COLLECTIBLE
+            || l.target3Type == TARGET_TYPE.COLLECTIBLE || l.target4Type == TARGET_TYPE.COLLECTIBLE;
+
+    /// <summary>
+    /// How far the level's exit markers reach below the centre of the bottom row's cells, in world units (0 for
+    /// none), so the layout can keep the markers under the board on screen.
+    /// </summary>
+    public static float ExitMarkerDepth(LevelLoader level, ResourceStore resources)
+    {
+        if (!HasCollectibleGoal(level)) return 0f;
+        var halfHeight = (resources.GetSprite(CollectibleBoxPrefab)?.WorldSize.Y ?? 0f) / 2f;
+        var depth = 0f;
+        if (level.collectibleCollectColumnMarkers.Count > 0) depth = halfHeight - ColumnExitOffset.Y;
+        // A plain loop: the layout asks every frame, and a frame at rest allocates nothing.
+        foreach (var order in level.collectibleCollectNodeMarkers)
+            if (level.column > 0 && order / level.column == level.row - 1) return MathF.Max(depth, halfHeight - NodeExitOffset.Y);
+        return depth;
+    }
 
     public void GenerateCollectibleBoxByColumn()
     {
