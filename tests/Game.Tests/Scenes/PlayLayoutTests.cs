@@ -77,10 +77,7 @@ public class PlayLayoutTests
     [InlineData(2520, 1080)]
     public void A_finger_swaps_the_cells_it_touches_and_the_bars_sit_where_the_layout_puts_them(int width, int height)
     {
-        using var game = new HeadlessGame(1, RepoPaths.Resources);
-        game.Context.Camera.SetViewport(ScreenRect.Fit(width, height, MinAspect, MaxAspect));
-        game.OpenLevel(2);
-        game.Host.RunFrame();
+        using var game = OpenInWindow(2, width, height);
         var layout = PlayLayout.For(game.Context);
         var canvas = InterfaceCanvas.Find(game.Context)!;
         Assert.Equal(layout.TopBar.Centre, ToXY(canvas.Find("TopBar")!.Position), new Vector2Tolerance());
@@ -110,10 +107,7 @@ public class PlayLayoutTests
     [InlineData(2520, 1080)]
     public void The_exit_markers_under_the_board_stay_on_screen_and_clear_of_the_bars(int width, int height)
     {
-        using var game = new HeadlessGame(1, RepoPaths.Resources);
-        game.Context.Camera.SetViewport(ScreenRect.Fit(width, height, MinAspect, MaxAspect));
-        game.OpenLevel(61);
-        game.Host.RunFrame();
+        using var game = OpenInWindow(61, width, height);
         var camera = game.Context.Camera;
         var layout = PlayLayout.For(game.Context);
         var bars = new[] { ("top bar", layout.TopBar), ("settings", layout.Settings), ("booster bar", layout.BoosterBar) };
@@ -140,5 +134,15 @@ public class PlayLayoutTests
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1f;
 
         public int GetHashCode(Vector2 v) => 0;
+    }
+
+    // A level opened in a window of that size, its first frame laid out.
+    private static HeadlessGame OpenInWindow(int level, int width, int height)
+    {
+        var game = new HeadlessGame(1, RepoPaths.Resources);
+        game.Context.Camera.SetViewport(ScreenRect.Fit(width, height, MinAspect, MaxAspect));
+        game.OpenLevel(level);
+        game.Host.RunFrame();
+        return game;
     }
 }
