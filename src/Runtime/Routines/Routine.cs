@@ -72,14 +72,27 @@ public sealed class Routine
             case WaitKind.RealSeconds:
                 due.AtUnscaled(dueTime);
                 break;
+            case WaitKind.FixedStep:
+                due.AtScaled(FixedStepDueTime());
+                break;
             case null:
                 if (child is null || childReleased) due.NextFrame();
                 break;
             default:
-                // Next frame, fixed step, a condition checked every frame.
+                // Next frame, a condition checked every frame.
                 due.NextFrame();
                 break;
         }
+    }
+
+    // The frame clock's time when the fixed step this routine waits for runs, a little early: a frame passed over
+    // must never hold it, while running a frame early only costs that frame.
+    private double FixedStepDueTime()
+    {
+        const double Early = 1e-7;
+        var clock = runner.Clock;
+        var stepsLeft = waitFixedStep + 1 - runner.FixedStepCount;
+        return clock.FixedTime + stepsLeft * (double)clock.FixedDeltaTime - Early;
     }
 
     /// <summary>Whether the wait this routine is in is over; may evaluate its condition.</summary>
@@ -194,7 +207,7 @@ public sealed class Routine
                 return WaitForNextFrame(clock);
             case WaitKind.FixedStep:
                 waitKind = WaitKind.FixedStep;
-                waitFixedStep = runner.FixedStepCount;
+                waitFixedStep = runner.FixedStepCount + wait.FixedSteps - 1;
                 return true;
             case WaitKind.Seconds:
                 waitKind = WaitKind.Seconds;

@@ -25,7 +25,7 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    /// <summary>A fixed step in a frame passed over: no routine waits for one then, only the count goes on.</summary>
+    /// <summary>A fixed step in a frame passed over: no routine's fixed-step wait ends then, only the count goes on.</summary>
     internal void CountFixedStep() => FixedStepCount++;
 
     internal void AddDue(ref FrameDue due)

@@ -14,6 +14,13 @@ public static class Wait
     /// <summary>Resumes at the next fixed step (one physics step of 0.02 s).</summary>
     public static readonly WaitInstruction FixedStep = new(WaitKind.FixedStep, 0f, null);
 
+    /// <summary>Resumes at the <paramref name="count"/>th fixed step from now, as that many waits for one fixed step would.</summary>
+    public static WaitInstruction FixedSteps(int count)
+    {
+        if (count < 1) throw new ArgumentOutOfRangeException(nameof(count), "A wait needs at least one fixed step.");
+        return count == 1 ? FixedStep : new WaitInstruction(WaitKind.FixedStep, 0f, null, count);
+    }
+
     /// <summary>
     /// Waits <paramref name="interval"/> seconds of scaled time, then checks the condition, and again every interval
     /// until it holds; it resumes in the frame of the check that finds it so. It never resumes at once.

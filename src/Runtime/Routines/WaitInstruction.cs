@@ -12,11 +12,12 @@ public enum WaitKind
 
 public sealed class WaitInstruction
 {
-    internal WaitInstruction(WaitKind kind, float seconds, Func<bool>? condition)
+    internal WaitInstruction(WaitKind kind, float seconds, Func<bool>? condition, int fixedSteps = 1)
     {
         Kind = kind;
         Seconds = seconds;
         Condition = condition;
+        FixedSteps = fixedSteps;
     }
 
     public WaitKind Kind { get; }
@@ -24,4 +25,7 @@ public sealed class WaitInstruction
     public float Seconds { get; }
 
     public Func<bool>? Condition { get; }
+
+    /// <summary>Fixed steps a fixed-step wait lasts.</summary>
+    public int FixedSteps { get; }
 }

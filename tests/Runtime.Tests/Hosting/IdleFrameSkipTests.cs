@@ -82,6 +82,10 @@ public class IdleFrameSkipTests
             Note("next frame");
             yield return Wait.RealSeconds(1.05f);
             Note("real seconds");
+            yield return Wait.FixedStep;
+            Note("fixed step");
+            yield return Wait.FixedSteps(37);
+            Note("37 fixed steps");
         }
         var mover = new SceneObject(host.Context, "mover");
         mover.MoveTo(new Vector3(1f, 0f, 0f), 0.7f).SetDelay(0.2f).OnStart(() => Note("tween start")).OnComplete(() => Note("tween end " + mover.Position.X));

@@ -130,17 +130,40 @@ public partial class Board
         var y = new FlightCurve(from.Y, from.Y + flightRng.Range(-FlightDip, 0f), to.Y);
         var clock = Context.Clock;
         var start = clock.FixedTime;
-        while (true)
+        if (Context.Options.Effects)
         {
-            var t = (float)(clock.FixedTime - start) / divisor;
-            GoalFlight.PlaceAt(icon, new Vector3(x.Evaluate(t), y.Evaluate(t), 0f));
-            yield return Wait.FixedStep;
-            if (t >= FlightCurve.EndTime) break;
+            while (true)
+            {
+                var t = (float)(clock.FixedTime - start) / divisor;
+                GoalFlight.PlaceAt(icon, new Vector3(x.Evaluate(t), y.Evaluate(t), 0f));
+                yield return Wait.FixedStep;
+                if (t >= FlightCurve.EndTime) break;
+            }
+        }
+        else
+        {
+            // Nothing shows the icon on its way, so only the landing's fixed step is waited for.
+            yield return Wait.FixedSteps(FlightFixedSteps(clock, divisor));
         }
         AudioManager.instance?.CollectTargetAudio();
         if (isUpdateAmount) UITarget?.UpdateTargetAmount(slot);
         icon.Destroy();
         flyingItems--;
+    }
+
+    // The fixed steps from take-off to landing: the flight lands at the step after the first one that finds its
+    // time past the end, with the fixed clock's own sums so it is the step the shown flight lands at.
+    private static int FlightFixedSteps(Clock clock, float divisor)
+    {
+        var start = clock.FixedTime;
+        var fixedTime = start;
+        var steps = 1;
+        while ((float)(fixedTime - start) / divisor < FlightCurve.EndTime)
+        {
+            fixedTime += clock.FixedDeltaTime;
+            steps++;
+        }
+        return steps;
     }
 
     private Vector3 TopOfView()

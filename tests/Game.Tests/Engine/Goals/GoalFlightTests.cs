@@ -6,13 +6,14 @@ namespace CookieCascade.Game.Tests.Engine.Goals;
 
 public class GoalFlightTests
 {
-    private static BoardFixture RedGoal(int amount) =>
-        new(new LevelGrid(BoardFixture.Quiet(5, 5, (4, 0, "r"))).Set("target_1", $"2,{amount},5"));
+    private static BoardFixture RedGoal(int amount, bool effects = false) =>
+        new(new LevelGrid(BoardFixture.Quiet(5, 5, (4, 0, "r"))).Set("target_1", $"2,{amount},5"), effects: effects);
 
     [Fact]
     public void The_board_counts_at_once_and_the_display_when_the_icon_lands_on_its_slot()
     {
-        using var f = RedGoal(10);
+        // With effects, as in the window: only then is the icon seen, and moved, on its way.
+        using var f = RedGoal(10, effects: true);
         var slotIcon = f.Board.UITarget!.Icon(1)!;
 
         var launchedAt = f.Game.Host.Clock.Time;
