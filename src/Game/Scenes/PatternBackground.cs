@@ -20,10 +20,14 @@ public sealed class PatternBackground : Behaviour
     private int columns;
     private int rows;
 
+    // The camera's layout version the tiles were last checked against: the need changes only with the camera.
+    private int checkedVersion = -1;
+
     protected override bool NeedsNextFrame
     {
         get
         {
+            if (Context.Camera.LayoutVersion == checkedVersion) return false;
             var (needColumns, needRows) = Needed();
             return needColumns > columns || needRows > rows;
         }
@@ -32,6 +36,8 @@ public sealed class PatternBackground : Behaviour
     protected override void Update()
     {
         var camera = Context.Camera;
+        if (camera.LayoutVersion == checkedVersion) return;
+        checkedVersion = camera.LayoutVersion;
         var (needColumns, needRows) = Needed();
         if (needColumns <= columns && needRows <= rows) return;
         (columns, rows) = (Math.Max(columns, needColumns), Math.Max(rows, needRows));

@@ -50,15 +50,16 @@ public sealed partial class FocusNavigator
     }
 
     /// <summary>Whether the next step may change the focus without any key: a TV, a scope that changed, a focus to follow.</summary>
-    internal bool NeedsStep => Client.Client.IsTVMode || Scope != scope || Current is not null;
+    internal bool NeedsStep => Current is not null || Scope != scope || Client.Client.IsTVMode;
 
     internal void Step(Input input)
     {
+        var tv = Client.Client.IsTVMode;
         // A TV has only the remote: the focus is always somewhere and always shown.
-        if (Client.Client.IsTVMode) RingVisible = true;
+        if (tv) RingVisible = true;
         FollowScope();
         // A popup's controls may not take the focus while it grows in: a TV asks again until one does.
-        if (Client.Client.IsTVMode && Current is null && !AllowsEmptyFocus() && !IsBareCanvas()) SetFocus(DefaultFocus());
+        if (tv && Current is null && !AllowsEmptyFocus() && !IsBareCanvas()) SetFocus(DefaultFocus());
         HandleKeys(input);
         // Only from the next frame on: the key that made the player a keyboard one still just shows the focus.
         if (input.KeysUsedLast) RingVisible = true;
@@ -107,6 +108,7 @@ public sealed partial class FocusNavigator
 
     private void HandleKeys(Input input)
     {
+        if (!input.AnyKeyDown) return;
         if (input.GetKeyDown(Key.Escape))
         {
             root.Back();
