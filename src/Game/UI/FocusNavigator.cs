@@ -18,12 +18,14 @@ public sealed partial class FocusNavigator
     private SceneObject? scope;
     private bool refocus;
     private Focusable? lost;
+    // The client last found, asked again only once it is gone: each frame asks whether this is a TV.
+    private Client.Client? client;
 
     internal FocusNavigator(UIRoot root)
     {
         this.root = root;
         RingVisible = root.Context.Input.KeysUsedLast;
-        root.Pointer.PointerWentDown += () => RingVisible = Client.Client.IsTVMode;
+        root.Pointer.PointerWentDown += () => RingVisible = IsTVMode;
     }
 
     /// <summary>The focused control, or null (then the arrows belong to the board on a page that allows that).</summary>
@@ -50,11 +52,21 @@ public sealed partial class FocusNavigator
     }
 
     /// <summary>Whether the next step may change the focus without any key: a TV, a scope that changed, a focus to follow.</summary>
-    internal bool NeedsStep => Current is not null || Scope != scope || Client.Client.IsTVMode;
+    internal bool NeedsStep => Current is not null || Scope != scope || IsTVMode;
+
+    // What Client.IsTVMode says, without looking the client up each time.
+    private bool IsTVMode
+    {
+        get
+        {
+            if (client is not { IsDestroyed: false }) client = Client.Client.Ins;
+            return client?.Config.TVMode == true;
+        }
+    }
 
     internal void Step(Input input)
     {
-        var tv = Client.Client.IsTVMode;
+        var tv = IsTVMode;
         // A TV has only the remote: the focus is always somewhere and always shown.
         if (tv) RingVisible = true;
         FollowScope();
