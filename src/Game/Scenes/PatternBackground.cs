@@ -5,7 +5,7 @@ namespace CookieCascade.Game.Scenes;
 
 /// <summary>
 /// Lays one square tile over and over behind the board, out past the camera's edges, and lays more when the
-/// window grows; the tiles are children of this object, so they go with the scene.
+/// window grows; the tiles are children of this object, so they go with the scene. Only a run that draws effects lays them.
 /// </summary>
 public sealed class PatternBackground : Behaviour
 {
@@ -20,10 +20,14 @@ public sealed class PatternBackground : Behaviour
     private int columns;
     private int rows;
 
+    // The camera's layout version the tiles were last checked against: the need changes only with the camera.
+    private int checkedVersion = -1;
+
     protected override bool NeedsNextFrame
     {
         get
         {
+            if (Context.Camera.LayoutVersion == checkedVersion) return false;
             var (needColumns, needRows) = Needed();
             return needColumns > columns || needRows > rows;
         }
@@ -32,9 +36,13 @@ public sealed class PatternBackground : Behaviour
     protected override void Update()
     {
         var camera = Context.Camera;
+        if (camera.LayoutVersion == checkedVersion) return;
+        checkedVersion = camera.LayoutVersion;
         var (needColumns, needRows) = Needed();
         if (needColumns <= columns && needRows <= rows) return;
         (columns, rows) = (Math.Max(columns, needColumns), Math.Max(rows, needRows));
+        // The tiles only look: a run without effects (headless) lays none, so its hit tests and scene loads never walk them.
+        if (!Context.Options.Effects) return;
         foreach (var child in Owner.Children.ToArray()) child.Destroy();
         var centre = new Vector3(camera.Position, 0f);
         for (var x = -columns; x <= columns; x++)

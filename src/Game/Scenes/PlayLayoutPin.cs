@@ -21,25 +21,44 @@ public sealed class PlayLayoutPin : Behaviour
 
     public bool FollowY { get; init; } = true;
 
+    // Found once: behaviours stay on their object.
+    private CanvasAnchor? ownAnchor;
+
+    // The box's centre over the fit scale (and its x alone, worked out as a number), and the camera's layout version
+    // and fit size they were worked out at.
+    private Vector2 centre;
+    private float centreX;
+    private int centreVersion = -1;
+    private Vector2? centreFit;
+
     protected override void Awake() => Place();
 
     protected override bool NeedsNextFrame =>
-        Owner.GetBehaviour<CanvasAnchor>() is { } pin && (Target(pin) != pin.offset || (FollowY && pin.anchor != AnchorPoint.Center));
+        Pin is { } pin && (Target(pin) != pin.offset || (FollowY && pin.anchor != AnchorPoint.Center));
 
     protected override void Update() => Place();
 
+    private CanvasAnchor? Pin => ownAnchor ??= Owner.GetBehaviour<CanvasAnchor>();
+
     private void Place()
     {
-        if (Owner.GetBehaviour<CanvasAnchor>() is not { } pin) return;
+        if (Pin is not { } pin) return;
         if (FollowY) pin.anchor = AnchorPoint.Center;
         pin.offset = Target(pin);
     }
 
     private Vector2 Target(CanvasAnchor pin)
     {
-        var layout = PlayLayout.For(Context);
-        var box = Slot == PlayLayoutSlot.Settings ? layout.Settings : layout.BoosterBar;
-        var scale = pin.fitSize is { } design ? CanvasFit.FitScale(Context, design) : 1f;
-        return FollowY ? box.Centre / scale : pin.offset with { X = box.Centre.X / scale };
+        var version = Context.Camera.LayoutVersion;
+        if (version != centreVersion || pin.fitSize != centreFit)
+        {
+            var layout = PlayLayout.For(Context);
+            var box = Slot == PlayLayoutSlot.Settings ? layout.Settings : layout.BoosterBar;
+            var scale = pin.fitSize is { } design ? CanvasFit.FitScale(Context, design) : 1f;
+            centre = box.Centre / scale;
+            centreX = box.Centre.X / scale;
+            (centreVersion, centreFit) = (version, pin.fitSize);
+        }
+        return FollowY ? centre : pin.offset with { X = centreX };
     }
 }

@@ -25,6 +25,15 @@ public sealed class CanvasAnchor : Behaviour
 
     private bool widened;
 
+    // What the last target was worked out from (the camera's layout version and the inputs above, bit for bit), and
+    // what it gave: a frame in which none of them changed reuses it.
+    private int targetVersion = -1;
+    private AnchorPoint targetAnchor;
+    private Vector2 targetOffset;
+    private Vector2? targetFit;
+    private float targetWideScale;
+    private (Vector2 At, float Scale, bool Wide) target;
+
     protected override void Awake() => Place();
 
     // Other code moves the anchor or its offset, and buttons must be where a press looks for them.
@@ -52,10 +61,26 @@ public sealed class CanvasAnchor : Behaviour
 
     private (Vector2 At, float Scale, bool Wide) Target()
     {
+        var version = Context.Camera.LayoutVersion;
+        if (version == targetVersion && anchor == targetAnchor && Same(offset, targetOffset) && Same(fitSize, targetFit)
+            && Same(wideScale, targetWideScale)) return target;
+        target = WorkOutTarget();
+        (targetVersion, targetAnchor, targetOffset, targetFit, targetWideScale) = (version, anchor, offset, fitSize, wideScale);
+        return target;
+    }
+
+    private (Vector2 At, float Scale, bool Wide) WorkOutTarget()
+    {
         var scale = fitSize is { } design ? CanvasFit.FitScale(Context, design) : 1f;
         var canvas = Context.Camera.CanvasSize;
         var wide = wideScale != 1f && canvas.X > canvas.Y;
         if (wide) scale *= wideScale;
         return (CanvasFit.AnchorPosition(Context, anchor) + offset * scale, scale, wide);
     }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector2 a, Vector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
+
+    private static bool Same(Vector2? a, Vector2? b) => a is { } x ? b is { } y && Same(x, y) : b is null;
 }

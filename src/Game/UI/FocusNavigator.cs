@@ -18,12 +18,14 @@ public sealed partial class FocusNavigator
     private SceneObject? scope;
     private bool refocus;
     private Focusable? lost;
+    // The client last found, asked again only once it is gone: each frame asks whether this is a TV.
+    private Client.Client? client;
 
     internal FocusNavigator(UIRoot root)
     {
         this.root = root;
         RingVisible = root.Context.Input.KeysUsedLast;
-        root.Pointer.PointerWentDown += () => RingVisible = Client.Client.IsTVMode;
+        root.Pointer.PointerWentDown += () => RingVisible = IsTVMode;
     }
 
     /// <summary>The focused control, or null (then the arrows belong to the board on a page that allows that).</summary>
@@ -50,15 +52,26 @@ public sealed partial class FocusNavigator
     }
 
     /// <summary>Whether the next step may change the focus without any key: a TV, a scope that changed, a focus to follow.</summary>
-    internal bool NeedsStep => Client.Client.IsTVMode || Scope != scope || Current is not null;
+    internal bool NeedsStep => Current is not null || Scope != scope || IsTVMode;
+
+    // What Client.IsTVMode says, without looking the client up each time.
+    private bool IsTVMode
+    {
+        get
+        {
+            if (client is not { IsDestroyed: false }) client = Client.Client.Ins;
+            return client?.Config.TVMode == true;
+        }
+    }
 
     internal void Step(Input input)
     {
+        var tv = IsTVMode;
         // A TV has only the remote: the focus is always somewhere and always shown.
-        if (Client.Client.IsTVMode) RingVisible = true;
+        if (tv) RingVisible = true;
         FollowScope();
         // A popup's controls may not take the focus while it grows in: a TV asks again until one does.
-        if (Client.Client.IsTVMode && Current is null && !AllowsEmptyFocus() && !IsBareCanvas()) SetFocus(DefaultFocus());
+        if (tv && Current is null && !AllowsEmptyFocus() && !IsBareCanvas()) SetFocus(DefaultFocus());
         HandleKeys(input);
         // Only from the next frame on: the key that made the player a keyboard one still just shows the focus.
         if (input.KeysUsedLast) RingVisible = true;
@@ -107,6 +120,7 @@ public sealed partial class FocusNavigator
 
     private void HandleKeys(Input input)
     {
+        if (!input.AnyKeyDown) return;
         if (input.GetKeyDown(Key.Escape))
         {
             root.Back();

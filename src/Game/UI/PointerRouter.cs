@@ -38,6 +38,8 @@ public sealed class PointerRouter
     {
         var camera = root.Context.Camera;
         if (input.PointerDown) Down(camera.ScreenToCanvas(input.PointerDownScreenPosition));
+        // Most frames have no pointer at all.
+        if (!input.PointerHeld && !input.PointerUp && input.WheelDelta == 0f) return;
         var point = input.PointerCanvasPosition;
         if (input.PointerHeld || input.PointerUp) Move(point);
         if (input.PointerUp) Up(point);

@@ -17,8 +17,19 @@ public sealed class UIRoot : Behaviour
 
     public PopupStack Popups { get; } = new();
 
+    private float safeMargin;
+
     /// <summary>Fraction of the canvas kept clear on every side (televisions crop their edges); 0 on a desktop.</summary>
-    public float SafeMargin { get; set; }
+    public float SafeMargin
+    {
+        get => safeMargin;
+        set
+        {
+            safeMargin = value;
+            // Everything anchored to the safe area moves with it.
+            if (!IsDestroyed) Context.Camera.InvalidateLayout();
+        }
+    }
 
     public PointerRouter Pointer { get; private set; } = null!;
 
@@ -55,7 +66,11 @@ public sealed class UIRoot : Behaviour
         UIPrefabs.Register(Context);
         Pointer = new PointerRouter(this);
         Focus = new FocusNavigator(this);
+        // The safe area is read from the live root.
+        Context.Camera.InvalidateLayout();
     }
+
+    protected override void OnDestroy() => Context.Camera.InvalidateLayout();
 
     // The pointer acts on input alone, and a frame with input always runs.
     protected override bool NeedsNextFrame => Focus.NeedsStep;

@@ -11,12 +11,39 @@ public sealed class Camera
     public static readonly Vector2 CanvasReferenceSize = new(1080f, 1920f);
 
     private float? aspectOverride;
+    private Vector2 position;
+    private float orthographicSize = 5f;
+
+    public Camera() => SetViewport(Viewport);
+
+    /// <summary>
+    /// Changes whenever the viewport, the position, the size or the aspect changes, or the game says something else
+    /// the screen's layout reads has (<see cref="InvalidateLayout"/>): whatever is placed from these can stay put
+    /// while it holds.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
 
     /// <summary>Where the camera looks, in world units.</summary>
-    public Vector2 Position { get; set; }
+    public Vector2 Position
+    {
+        get => position;
+        set
+        {
+            if (value != position) LayoutVersion++;
+            position = value;
+        }
+    }
 
     /// <summary>Half the visible height in world units.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set
+        {
+            if (value != orthographicSize) LayoutVersion++;
+            orthographicSize = value;
+        }
+    }
 
     /// <summary>The game area inside the window, in screen pixels.</summary>
     public ScreenRect Viewport { get; private set; } = new(0f, 0f, CanvasReferenceSize.X, CanvasReferenceSize.Y);
@@ -25,17 +52,32 @@ public sealed class Camera
     public float Aspect
     {
         get => aspectOverride ?? Viewport.Width / Viewport.Height;
-        set => aspectOverride = value;
+        set
+        {
+            if (aspectOverride != value) LayoutVersion++;
+            aspectOverride = value;
+        }
     }
 
-    public void ResetAspect() => aspectOverride = null;
+    public void ResetAspect()
+    {
+        if (aspectOverride is not null) LayoutVersion++;
+        aspectOverride = null;
+    }
 
     public float HalfWidth => OrthographicSize * Aspect;
+
+    /// <summary>Something besides the camera that the screen's layout reads has changed (the safe margin, the loaded board).</summary>
+    public void InvalidateLayout() => LayoutVersion++;
 
     public void SetViewport(ScreenRect viewport)
     {
         if (viewport.Width <= 0f || viewport.Height <= 0f) return;
+        if (viewport != Viewport) LayoutVersion++;
         Viewport = viewport;
+        // Asked many times a frame and changed only with the window: worked out here, the same way each time.
+        CanvasScale = MathF.Min(Viewport.Width / CanvasReferenceSize.X, Viewport.Height / CanvasReferenceSize.Y);
+        CanvasSize = new Vector2(Viewport.Width / CanvasScale, Viewport.Height / CanvasScale);
     }
 
     private float PixelsPerUnit => Viewport.Height / (2f * OrthographicSize);
@@ -59,10 +101,10 @@ public sealed class Camera
     }
 
     /// <summary>Screen pixels per canvas pixel: the whole reference canvas fits in the viewport.</summary>
-    public float CanvasScale => MathF.Min(Viewport.Width / CanvasReferenceSize.X, Viewport.Height / CanvasReferenceSize.Y);
+    public float CanvasScale { get; private set; }
 
     /// <summary>The canvas extent in canvas pixels: the reference size, widened on one axis to fill the viewport.</summary>
-    public Vector2 CanvasSize => new(Viewport.Width / CanvasScale, Viewport.Height / CanvasScale);
+    public Vector2 CanvasSize { get; private set; }
 
     public Vector2 ScreenToCanvas(Vector2 screen)
     {

@@ -52,6 +52,9 @@ public sealed class Input
 
     public bool GetKeyDown(Key key) => pressed.Contains(key);
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown => pressed.Count > 0;
+
     public bool GetKeyUp(Key key) => released.Contains(key);
 
     /// <summary>Whether the next frame has input to sample or to forget, or a held pointer or key, or a tap watching every frame.</summary>

@@ -124,6 +124,37 @@ public class PlayLayoutTests
         }
     }
 
+    // The window turned, turned back and narrowed while a level is open: what is placed from the layout must notice.
+    [Theory]
+    [InlineData(2, 540, 960, 1280, 720)]
+    [InlineData(2, 1280, 720, 1080, 2400)]
+    [InlineData(61, 768, 1024, 2520, 1080)]
+    public void The_play_screen_follows_the_window_as_it_turns_and_turns_back(int level, int width, int height, int turnedWidth, int turnedHeight)
+    {
+        using var game = OpenInWindow(level, width, height);
+        Assert.True(game.Settle());
+        var camera = game.Context.Camera;
+        var canvas = InterfaceCanvas.Find(game.Context)!;
+        var board = PlayLayout.BoardWorldSize(game.Board.Level.row, game.Board.Level.column);
+        var parts = new (string Name, Func<PlayLayout, CanvasBox> Box)[]
+        {
+            ("TopBar", l => l.TopBar), (BoosterBar.Name, l => l.BoosterBar), ("Settings", l => l.Settings),
+        };
+        bool InPlace(PlayLayout layout) =>
+            parts.All(p => Vector2.Distance(p.Box(layout).Centre, ToXY(canvas.Find(p.Name)!.Position)) < 1f)
+            && PlayLayout.For(game.Context, board).CameraFits(camera, board);
+
+        foreach (var (w, h) in new[] { (turnedWidth, turnedHeight), (width, height), (width - 50, height) })
+        {
+            camera.SetViewport(ScreenRect.Fit(w, h, MinAspect, MaxAspect));
+            // A change the player made to the window is a frame's work, though nothing else waits.
+            if (!InPlace(PlayLayout.For(game.Context))) Assert.NotNull(game.Context.NextFrameReason());
+            game.Host.RunFrames(3);
+            Assert.Null(game.Context.NextFrameReason());
+            Assert.True(InPlace(PlayLayout.For(game.Context)), $"the play screen is not laid out for {w} x {h}");
+        }
+    }
+
     private static IEnumerable<SceneObject> Named(SceneObject root, string name) =>
         root.Children.SelectMany(child => Named(child, name)).Prepend(root).Where(o => o.Name == name);
 

@@ -48,6 +48,25 @@ public class CanvasFitTests
         Assert.Equal(MathF.Min(1f, MathF.Min(safe.X / ColumnPanel.X, safe.Y / ColumnPanel.Y)), panel.Size.X / ColumnPanel.X, 3);
     }
 
+    // A television's margin may be set once the controls are placed: they move in on the next frame.
+    [Fact]
+    public void A_safe_margin_set_later_moves_and_shrinks_what_is_anchored_on_the_next_frame()
+    {
+        using var w = new UIWorld(1440, 1080);
+        var corner = Place(w, AnchorPoint.TopRight, CornerButton, new Vector2(-90f, -90f), fit: false);
+        var panel = Place(w, AnchorPoint.Center, ColumnPanel, Vector2.Zero, fit: true);
+        w.Root.SafeMargin = 0.2f;
+        w.Host.RunFrame();
+
+        var safe = CanvasFit.SafeSize(w.Context);
+        var cornerNow = w.Canvas.Find(AnchorPoint.TopRight.ToString())!;
+        Assert.Equal(CanvasFit.AnchorPosition(w.Context, AnchorPoint.TopRight) + new Vector2(-90f, -90f), new Vector2(cornerNow.Position.X, cornerNow.Position.Y));
+        Assert.NotEqual(corner.Center, new Vector2(cornerNow.Position.X, cornerNow.Position.Y));
+        var panelNow = w.Canvas.Find(AnchorPoint.Center.ToString())!;
+        Assert.Equal(MathF.Min(1f, MathF.Min(safe.X / ColumnPanel.X, safe.Y / ColumnPanel.Y)), panelNow.LocalScale.X, 5);
+        Assert.True(panelNow.LocalScale.X < panel.Size.X / ColumnPanel.X);
+    }
+
     private static Vector2 Inward(AnchorPoint anchor) => anchor switch
     {
         AnchorPoint.TopLeft => new Vector2(1f, -1f),

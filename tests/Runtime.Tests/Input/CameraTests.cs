@@ -56,6 +56,42 @@ public class CameraTests
         Close(new Vector2(1f, -2f), ToXY(camera.CanvasToWorld(new Vector2(100f, -200f))));
     }
 
+    // What is placed from the camera is worked out again only when its layout version moves, so every change must move it.
+    [Theory]
+    [InlineData("viewport")]
+    [InlineData("position")]
+    [InlineData("size")]
+    [InlineData("aspect")]
+    [InlineData("aspect reset")]
+    [InlineData("told")]
+    public void The_layout_version_moves_with_every_change_and_stays_when_a_value_is_set_again(string change)
+    {
+        var camera = new Camera { OrthographicSize = 4f, Position = new Vector2(1f, 2f) };
+        camera.SetViewport(new ScreenRect(0f, 0f, 540f, 960f));
+        camera.Aspect = 0.5f;
+        var before = camera.LayoutVersion;
+        Action set = change switch
+        {
+            "viewport" => () => camera.SetViewport(new ScreenRect(0f, 0f, 1280f, 720f)),
+            "position" => () => camera.Position = new Vector2(1f, 2.5f),
+            "size" => () => camera.OrthographicSize = 4.5f,
+            "aspect" => () => camera.Aspect = 0.75f,
+            "aspect reset" => camera.ResetAspect,
+            _ => camera.InvalidateLayout,
+        };
+
+        set();
+        var after = camera.LayoutVersion;
+        Assert.NotEqual(before, after);
+
+        // The same values again change nothing.
+        camera.SetViewport(camera.Viewport);
+        camera.Position = camera.Position;
+        camera.OrthographicSize = camera.OrthographicSize;
+        if (change == "aspect reset") camera.ResetAspect();
+        Assert.Equal(after, camera.LayoutVersion);
+    }
+
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]
     [InlineData(1000, 1000, 0, 0, 1000, 1000)]

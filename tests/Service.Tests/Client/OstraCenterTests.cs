@@ -59,6 +59,36 @@ public sealed class OstraCenterTests
     }
 
     [Fact]
+    public void Records_kept_offline_are_stored_as_one_list_in_order_and_read_back_at_the_next_launch()
+    {
+        var address = $"http://127.0.0.1:{FakeServer.FreePort()}";
+        var later = Directory.CreateTempSubdirectory("cc-online-later-").FullName;
+        string stored;
+        using (var game = new OnlineGame(address))
+        {
+            game.StartClient();
+            // One record while the first report is out, then more after it failed and the records came back.
+            Assert.NotNull(OstraCenter.sendingList);
+            OstraCenter.SetTodayValid();
+            game.Await(() => Idle() && OstraCenter.logList.Count == 3, "the failed report");
+            OstraCenter.SetAccount("player-2", "Second");
+            OstraCenter.SetTodayValid();
+
+            stored = game.Context.Preferences.GetString(OstraCenter.PREF_SE_LOG);
+            var all = new JArray();
+            foreach (var record in OstraCenter.logList) all.Add(record);
+            Assert.Equal(all.ToString(), stored);
+            Assert.Equal(["open", "login", "valid", "login", "valid"], OstraCenter.logList.Select(r => r["type"].AsString()));
+            File.Copy(Path.Combine(game.DataFolder, "prefs.json"), Path.Combine(later, "prefs.json"));
+        }
+
+        using var next = new OnlineGame(address, later);
+        OstraCenter.NetworkReachable = false;
+        next.StartClient();
+        Assert.Equal(stored, "[" + string.Join(",", OstraCenter.logList.Take(5).Select(r => r.ToString())) + "]");
+    }
+
+    [Fact]
     public async Task A_report_that_hangs_times_out_and_is_sent_again()
     {
         var hung = new TaskCompletionSource();

@@ -7,7 +7,9 @@ namespace KivPlugin.OstraCenter;
 public static partial class OstraCenter
 {
     /// <summary>The real time from which <see cref="SendLogs"/> sends what waits, or infinity when nothing waits.</summary>
-    public static double ReportsDueAt => S is { sendingList: null, logList.Count: > 0 } s ? s.retryAt : double.PositiveInfinity;
+    public static double ReportsDueAt => ReportsDueAtOf(S);
+
+    internal static double ReportsDueAtOf(OstraState s) => s is { sendingList: null, logList.Count: > 0 } ? s.retryAt : double.PositiveInfinity;
 
     public static void SendLogs()
     {

@@ -65,16 +65,32 @@ public static partial class OstraCenter
     public static void AddLog(JObject record)
     {
         S.logList.Add(record);
-        StoreLog();
+        StoreLog(record);
     }
 
-    /// <summary>The in-flight batch, then the pending records: everything the service has not taken yet.</summary>
-    private static void StoreLog()
+    /// <summary>
+    /// The in-flight batch, then the pending records: everything the service has not taken yet. A record just added
+    /// goes on the end of the text stored last, while the store still holds that text, instead of writing every record
+    /// again: sending a batch and taking it back keep the records' order, so that text is still theirs.
+    /// </summary>
+    private static void StoreLog(JObject? added = null)
     {
         var s = S;
-        var all = new JArray();
-        foreach (var record in (s.sendingList ?? []).Concat(s.logList)) all.Add(record);
-        Prefs.SetString(PREF_SE_LOG, all.ToString());
+        string text;
+        if (added is not null && s.storedLog is { } stored && ReferenceEquals(Prefs.GetString(PREF_SE_LOG), stored))
+        {
+            // Written inside an array, so the record reads exactly as it does among the others.
+            var alone = new JArray { added }.ToString();
+            text = stored == "[]" ? alone : string.Concat(stored.AsSpan(0, stored.Length - 1), ",", alone.AsSpan(1));
+        }
+        else
+        {
+            var all = new JArray();
+            foreach (var record in (s.sendingList ?? []).Concat(s.logList)) all.Add(record);
+            text = all.ToString();
+        }
+        Prefs.SetString(PREF_SE_LOG, text);
+        s.storedLog = text;
     }
 
     internal static void StoreAlive() => Prefs.SetString(PREF_SE_ALIVE, Decimal(Now));

@@ -26,16 +26,15 @@ public static partial class OstraCenter
     /// <summary>Seconds an action call may take; a hung connection would otherwise hold the report pipeline for ever.</summary>
     public const float DefaultRequestTimeout = 10f;
 
-    private static OstraState S
+    private static OstraState S => StateOf(EngineContext.Current);
+
+    /// <summary>The engine's client state, made on first use; it stays the engine's for good, so it may be kept.</summary>
+    internal static OstraState StateOf(EngineContext context)
     {
-        get
-        {
-            var context = EngineContext.Current;
-            if (context.GetSingleton<OstraState>() is { } state) return state;
-            state = new OstraState();
-            context.TryRegisterSingleton(state);
-            return state;
-        }
+        if (context.GetSingleton<OstraState>() is { } state) return state;
+        state = new OstraState();
+        context.TryRegisterSingleton(state);
+        return state;
     }
 
     public static JObject Config => S.Config;

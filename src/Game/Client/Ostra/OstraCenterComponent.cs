@@ -10,10 +10,15 @@ public sealed class OstraCenterComponent : LongLived<OstraCenterComponent>
 
     public float lastHeartbeat;
 
-    // The heartbeat counts frames; reports go out as soon as there are some. The alive stamp has its own due time.
-    protected override bool NeedsNextFrame => OstraCenter.NetworkReachable && OstraCenter.hbInterval > 0;
+    // Kept from the first frame on: the engine's client state never changes hands.
+    private OstraState? state;
 
-    protected override double NextUpdateAt => OstraCenter.NetworkReachable ? OstraCenter.ReportsDueAt : double.PositiveInfinity;
+    private OstraState State => state ??= OstraCenter.StateOf(Context);
+
+    // The heartbeat counts frames; reports go out as soon as there are some. The alive stamp has its own due time.
+    protected override bool NeedsNextFrame => State is { networkReachable: true, hbInterval: > 0 };
+
+    protected override double NextUpdateAt => State is { networkReachable: true } s ? OstraCenter.ReportsDueAtOf(s) : double.PositiveInfinity;
 
     protected override void Start() => StartRoutine(StoreAliveEvery(ALIVE_INTERVAL));
 
@@ -28,21 +33,15 @@ public sealed class OstraCenterComponent : LongLived<OstraCenterComponent>
 
     protected override void Update()
     {
-        var frame = Context.Clock.UnscaledDeltaTime;
-        if (OstraCenter.NetworkReachable)
-        {
-            // Asked first: the sending code makes its closures as soon as it is entered.
-            if (Context.Clock.RealtimeSinceStartup >= OstraCenter.ReportsDueAt) OstraCenter.SendLogs();
-            if (OstraCenter.hbInterval > 0)
-            {
-                lastHeartbeat += frame;
-                if (lastHeartbeat >= OstraCenter.hbInterval)
-                {
-                    lastHeartbeat = 0;
-                    OstraCenter.SendAlive();
-                }
-            }
-        }
+        var s = State;
+        if (!s.networkReachable) return;
+        // Asked first: the sending code makes its closures as soon as it is entered.
+        if (Context.Clock.RealtimeSinceStartup >= OstraCenter.ReportsDueAtOf(s)) OstraCenter.SendLogs();
+        if (s.hbInterval <= 0) return;
+        lastHeartbeat += Context.Clock.UnscaledDeltaTime;
+        if (lastHeartbeat < s.hbInterval) return;
+        lastHeartbeat = 0;
+        OstraCenter.SendAlive();
     }
 
     protected override void OnDestroy()

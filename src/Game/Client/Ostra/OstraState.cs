@@ -14,6 +14,8 @@ internal sealed class OstraState
     public int hbInterval;
     public List<JObject>? sendingList;
     public List<JObject> logList = [];
+    // The text of the log last given to the store, or null before the first.
+    public string? storedLog;
     public bool configured;
     public double retryAt;
     public bool networkReachable = true;

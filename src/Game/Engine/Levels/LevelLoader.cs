@@ -75,7 +75,11 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public int marshmallowMoreThanTarget;
 
     /// <summary>The loader starts on the player's highest opened level.</summary>
-    protected override void OnFirstAwake() => level = GameData.Ins?.GetOpendedLevel() ?? 0;
+    protected override void OnFirstAwake()
+    {
+        level = GameData.Ins?.GetOpendedLevel() ?? 0;
+        BoardChanged();
+    }
 
     /// <summary>
     /// Loads the document of <see cref="level"/> (of the test level 999 when <paramref name="debug"/>).
@@ -115,6 +119,13 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
         level = levelNumber;
         LevelDocumentReader.Read(json, this);
         DocumentText = json;
+        BoardChanged();
+    }
+
+    // The play screen's layout is fitted to the board. A loader on no object (a tool's, a scratch read) is no game's.
+    private void BoardChanged()
+    {
+        if (!IsDestroyed) Context.Camera.InvalidateLayout();
     }
 
     /// <summary>The text of the loaded document, which a replay names by its checksum.</summary>
@@ -146,6 +157,7 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
         maxPest = 0;
         collectibleMaxOnBoard = 0;
         marshmallowMoreThanTarget = 0;
+        BoardChanged();
     }
 
     internal void SetTarget(int number, TARGET_TYPE type, int amount, int color)
