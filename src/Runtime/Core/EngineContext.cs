@@ -124,6 +124,11 @@ public sealed class EngineContext : IDisposable
         Input.Sample();
         MainThread.Drain();
         while (Clock.TryAdvanceFixedStep()) Routines.RunFixedStep();
+        RunFrameBody();
+    }
+
+    private void RunFrameBody()
+    {
         Behaviours.StartAndUpdate();
         Routines.RunFramePass();
         Tweens.Advance();
@@ -146,6 +151,25 @@ public sealed class EngineContext : IDisposable
         if (!due.IsNextFrame) Tweens.AddDue(ref due);
         if (!due.IsNextFrame) Behaviours.AddDue(ref due);
         return due;
+    }
+
+    /// <summary>
+    /// A frame in which only poll checks are due: the clocks move as in <see cref="PassIdleFrame"/>, then the checks
+    /// are made as the routine pass would make them. False when one holds: the frame is then finished with
+    /// <see cref="FinishPolledFrame"/>. No routine waits for a fixed step then, so the steps only count.
+    /// </summary>
+    internal bool TryPassPolledFrame(float deltaTime, double realtimeSinceStartup)
+    {
+        PassIdleFrame(deltaTime, realtimeSinceStartup);
+        return Routines.TryPassPollChecks();
+    }
+
+    /// <summary>The rest of a frame begun by <see cref="TryPassPolledFrame"/>, as <see cref="RunFrame"/> runs it.</summary>
+    internal void FinishPolledFrame()
+    {
+        Input.Sample();
+        MainThread.Drain();
+        RunFrameBody();
     }
 
     /// <summary>What makes the next frame due whatever its time, or null when only timed work is waiting.</summary>

@@ -22,6 +22,8 @@ public sealed class Routine
     private Func<bool>? condition;
     private Routine? child;
     private bool childReleased;
+    // A host passing a frame over found this poll's condition holding in it: the frame runs and resumes it.
+    private bool pollHeld;
     private int waitFrame;
     private long waitFixedStep;
     private bool running;
@@ -66,8 +68,11 @@ public sealed class Routine
     {
         switch (waitKind)
         {
-            case WaitKind.Seconds or WaitKind.Poll:
+            case WaitKind.Seconds:
                 due.AtScaled(dueTime);
+                break;
+            case WaitKind.Poll:
+                due.AtPoll(dueTime);
                 break;
             case WaitKind.RealSeconds:
                 due.AtUnscaled(dueTime);
@@ -95,8 +100,8 @@ public sealed class Routine
                 return clock.UnscaledTime + DueTolerance >= dueTime;
             case WaitKind.Poll:
                 if (clock.Time + DueTolerance < dueTime) return false;
-                if (Check()) return true;
-                while (dueTime <= clock.Time + DueTolerance) dueTime += pollInterval;
+                if (pollHeld || Check()) return true;
+                ScheduleNextCheck(clock);
                 return false;
             case WaitKind.Until:
                 return Check();
@@ -107,9 +112,44 @@ public sealed class Routine
         }
     }
 
+    /// <summary>The scaled time of this routine's next poll check, or infinity when it is not polling.</summary>
+    internal double NextPollCheck => waitKind == WaitKind.Poll && !IsDone ? dueTime : double.PositiveInfinity;
+
+    /// <summary>
+    /// Makes this frame's check of the poll ahead of the routine pass, for a host passing the frame over. True when
+    /// there is none or the condition does not hold, the next check set as the pass would set it; false when it
+    /// holds (noted, so the pass resumes the routine without asking again) or throws (left for the pass to report).
+    /// </summary>
+    internal bool TryPassPollCheck(Clock clock)
+    {
+        if (waitKind != WaitKind.Poll || IsDone || clock.Time + DueTolerance < dueTime) return true;
+        bool holds;
+        try
+        {
+            holds = condition!();
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+        if (holds)
+        {
+            pollHeld = true;
+            return false;
+        }
+        ScheduleNextCheck(clock);
+        return true;
+    }
+
+    private void ScheduleNextCheck(Clock clock)
+    {
+        while (dueTime <= clock.Time + DueTolerance) dueTime += pollInterval;
+    }
+
     internal void Resume()
     {
         if (IsDone) return;
+        pollHeld = false;
         waitKind = null;
         condition = null;
         child = null;

@@ -38,6 +38,25 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// Makes the poll checks due in a frame a host passes over, in the order the routine pass makes them; false at
+    /// the first that holds, and the frame must then run.
+    /// </summary>
+    internal bool TryPassPollChecks()
+    {
+        foreach (var routine in active)
+            if (!routine.TryPassPollCheck(Clock)) return false;
+        return true;
+    }
+
+    /// <summary>The scaled time of the earliest poll check, or infinity.</summary>
+    internal double NextPollCheck()
+    {
+        var next = double.PositiveInfinity;
+        foreach (var routine in active) next = Math.Min(next, routine.NextPollCheck);
+        return next;
+    }
+
     /// <summary>The first routine whose wait may end in the next frame, or null.</summary>
     internal Routine? FirstDueNextFrame()
     {

@@ -17,6 +17,17 @@ public class IdleFrameSkipTests
     }
 
     [Fact]
+    public void Polls_checked_in_frames_passed_over_resume_on_the_same_frames_and_times_as_when_every_frame_runs()
+    {
+        var (stepped, steppedFrames) = PollTimeline(skip: false);
+        var (skipping, ranFrames) = PollTimeline(skip: true);
+        Assert.Equal(stepped, skipping);
+        Assert.Equal(180, steppedFrames);
+        // The checks that find nothing run no frame: only the opener, the resumes and the motion's end do.
+        Assert.True(ranFrames <= 8, $"{ranFrames} frames were run");
+    }
+
+    [Fact]
     public void A_behaviour_with_an_update_of_its_own_keeps_every_frame()
     {
         using var host = new HeadlessHost(new EngineOptions());
@@ -92,6 +103,47 @@ public class IdleFrameSkipTests
         host.RunFor(3);
         Note("end scale " + mover.LocalScale.X);
         return (log, host.SkippedFrames);
+    }
+
+    // Polls that turn true after many checks: one on a flag set by a timed wait, two on what that poll's routine
+    // changes (one checked before it in the pass, one after), one on motion, which a run frame's pass sees where the
+    // frame before left it. Returns the frames run.
+    private static (List<string> Log, long RanFrames) PollTimeline(bool skip)
+    {
+        using var host = new HeadlessHost(new EngineOptions()) { SkipIdleFrames = skip };
+        var log = new List<string>();
+        var mover = new SceneObject(host.Context, "mover");
+        void Note(string what) => log.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{what} frame {host.Clock.FrameCount} time {host.Clock.Time:R} fixed {host.Clock.FixedTime:R} x {mover.Position.X:R}"));
+        var owner = new SceneObject(host.Context, "owner").AddBehaviour<Quiet>();
+        mover.MoveTo(new Vector3(1f, 0f, 0f), 2f).SetEase(Ease.Linear);
+        var opened = false;
+        var followed = false;
+        var checks = 0;
+        IEnumerator Poller(string name, Func<bool> condition)
+        {
+            yield return Wait.Poll(condition, 0.1f);
+            Note(name);
+        }
+        IEnumerator Leader()
+        {
+            yield return Wait.Poll(() => opened, 0.1f);
+            followed = true;
+            Note("leader");
+        }
+        IEnumerator Opener()
+        {
+            yield return Wait.Seconds(0.95f);
+            opened = true;
+        }
+        owner.StartRoutine(Poller("early follower", () => ++checks > 0 && followed));
+        owner.StartRoutine(Leader());
+        owner.StartRoutine(Poller("late follower", () => followed));
+        owner.StartRoutine(Poller("motion", () => mover.Position.X >= 0.5f));
+        owner.StartRoutine(Opener());
+        host.RunFor(3);
+        Note("checks " + checks);
+        return (log, host.Clock.FrameCount - host.SkippedFrames);
     }
 
     private sealed class Quiet : Behaviour
