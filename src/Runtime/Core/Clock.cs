@@ -62,6 +62,11 @@ public sealed class Clock
 
     private float ScaledDelta(float unscaledDelta) => unscaledDelta * TimeScale;
 
+    /// <summary>
+    /// A scaled time a little before the first frame that runs the next fixed step: frames that end before it run none.
+    /// </summary>
+    internal double NextFixedStepDue => FixedTime + FixedDeltaTime - 1e-6;
+
     /// <summary>Advances the fixed clock by one step if it lags the frame clock.</summary>
     internal bool TryAdvanceFixedStep()
     {

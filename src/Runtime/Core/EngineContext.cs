@@ -156,7 +156,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>
     /// A frame in which only poll checks are due: the clocks move as in <see cref="PassIdleFrame"/>, then the checks
     /// are made as the routine pass would make them. False when one holds: the frame is then finished with
-    /// <see cref="FinishPolledFrame"/>. No routine waits for a fixed step then, so the steps only count.
+    /// <see cref="FinishPolledFrame"/>. A routine waiting for a fixed step holds a frame that runs one, so here they only count.
     /// </summary>
     internal bool TryPassPolledFrame(float deltaTime, double realtimeSinceStartup)
     {

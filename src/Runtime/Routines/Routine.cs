@@ -77,11 +77,14 @@ public sealed class Routine
             case WaitKind.RealSeconds:
                 due.AtUnscaled(dueTime);
                 break;
+            case WaitKind.FixedStep:
+                due.AtScaled(runner.Clock.NextFixedStepDue);
+                break;
             case null:
                 if (child is null || childReleased) due.NextFrame();
                 break;
             default:
-                // Next frame, fixed step, a condition checked every frame.
+                // Next frame, a condition checked every frame.
                 due.NextFrame();
                 break;
         }
@@ -298,6 +301,7 @@ public sealed class Routine
     private void End()
     {
         IsDone = true;
+        runner.NoteEnded();
         waitKind = null;
         condition = null;
         Owner?.ForgetRoutine(this);

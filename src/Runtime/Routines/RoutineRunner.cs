@@ -6,6 +6,8 @@ namespace CookieCascade.Runtime;
 public sealed class RoutineRunner
 {
     private readonly List<Routine> active = new();
+    // Routines ended since the list was last swept: most passes end none, and skip the sweep.
+    private int endedSinceSweep;
 
     internal RoutineRunner(Clock clock) => Clock = clock;
 
@@ -25,7 +27,9 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    /// <summary>A fixed step in a frame passed over: no routine waits for one then, only the count goes on.</summary>
+    internal void NoteEnded() => endedSinceSweep++;
+
+    /// <summary>A fixed step in a frame passed over: a routine waiting for one holds that frame, so only the count goes on.</summary>
     internal void CountFixedStep() => FixedStepCount++;
 
     internal void AddDue(ref FrameDue due)
@@ -90,6 +94,8 @@ public sealed class RoutineRunner
             var routine = active[i];
             if (!routine.IsDone && routine.IsDue(Clock)) routine.Resume();
         }
+        if (endedSinceSweep == 0) return;
+        endedSinceSweep = 0;
         active.RemoveAll(static r => r.IsDone);
     }
 

@@ -28,6 +28,27 @@ public class IdleFrameSkipTests
     }
 
     [Fact]
+    public void A_routine_on_the_physics_step_lets_the_frames_without_one_pass()
+    {
+        using var host = new HeadlessHost(new EngineOptions());
+        var owner = new SceneObject(host.Context, "owner").AddBehaviour<Quiet>();
+        var steps = 0;
+        IEnumerator OnEveryStep()
+        {
+            while (true)
+            {
+                yield return Wait.FixedStep;
+                steps++;
+            }
+        }
+        owner.StartRoutine(OnEveryStep());
+        host.RunFor(1);
+        // Five of every six frames of 1/60 s hold a step of 0.02 s; the first of the others starts the owner.
+        Assert.Equal(50, steps);
+        Assert.Equal(9, host.SkippedFrames);
+    }
+
+    [Fact]
     public void A_behaviour_with_an_update_of_its_own_keeps_every_frame()
     {
         using var host = new HeadlessHost(new EngineOptions());
@@ -93,6 +114,11 @@ public class IdleFrameSkipTests
             Note("next frame");
             yield return Wait.RealSeconds(1.05f);
             Note("real seconds");
+            for (var k = 0; k < 4; k++)
+            {
+                yield return Wait.FixedStep;
+                Note("fixed step");
+            }
         }
         var mover = new SceneObject(host.Context, "mover");
         mover.MoveTo(new Vector3(1f, 0f, 0f), 0.7f).SetDelay(0.2f).OnStart(() => Note("tween start")).OnComplete(() => Note("tween end " + mover.Position.X));
