@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -197,7 +199,9 @@ public sealed class EngineContext : IDisposable
     public T? GetSingleton<T>() where T : class
     {
         var slot = SingletonSlot<T>.Index;
-        return slot < singletons.Length && singletons[slot] is { } instance && instance is not Behaviour { IsDestroyed: true } ? (T)instance : null;
+        if (slot >= singletons.Length || singletons[slot] is not { } instance || instance is Behaviour { IsDestroyed: true }) return null;
+        // Only TryRegisterSingleton of this type fills its slot: the object is a T, no cast check needed.
+        return Unsafe.As<T>(instance);
     }
 
     /// <summary>Registers the first instance of a type; false when a live one exists already.</summary>
