@@ -48,8 +48,9 @@ public sealed class RoutineRunner
     /// </summary>
     internal bool TryPassPollChecks()
     {
-        foreach (var routine in active)
-            if (!routine.TryPassPollCheck(Clock)) return false;
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
+            if (!active[i].TryPassPollCheck(Clock)) return false;
         return true;
     }
 
