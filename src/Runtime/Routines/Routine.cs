@@ -22,8 +22,11 @@ public sealed class Routine
     private Func<bool>? condition;
     private Routine? child;
     private bool childReleased;
-    // A host passing a frame over found this poll's condition holding in it: the frame runs and resumes it.
+    // What a host passing a frame over found when it made the frame's poll check ahead of the routine pass: the
+    // condition held, or threw. The frame then runs, and its pass takes the answer instead of asking again.
     private bool pollHeld;
+    private Exception? pollFault;
+    private bool checkingAhead;
     private int waitFrame;
     private long waitFixedStep;
     private bool running;
@@ -103,7 +106,13 @@ public sealed class Routine
                 return clock.UnscaledTime + DueTolerance >= dueTime;
             case WaitKind.Poll:
                 if (clock.Time + DueTolerance < dueTime) return false;
-                if (pollHeld || Check()) return true;
+                if (pollHeld) return true;
+                if (pollFault is { } fault)
+                {
+                    FailCheck(fault);
+                    return false;
+                }
+                if (Check()) return true;
                 ScheduleNextCheck(clock);
                 return false;
             case WaitKind.Until:
@@ -121,25 +130,15 @@ public sealed class Routine
     /// <summary>
     /// Makes this frame's check of the poll ahead of the routine pass, for a host passing the frame over. True when
     /// there is none or the condition does not hold, the next check set as the pass would set it; false when it
-    /// holds (noted, so the pass resumes the routine without asking again) or throws (left for the pass to report).
+    /// holds or throws (noted for the pass, which resumes the routine or reports the failure without asking again).
     /// </summary>
     internal bool TryPassPollCheck(Clock clock)
     {
         if (waitKind != WaitKind.Poll || IsDone || clock.Time + DueTolerance < dueTime) return true;
-        bool holds;
-        try
-        {
-            holds = condition!();
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-        if (holds)
-        {
-            pollHeld = true;
-            return false;
-        }
+        checkingAhead = true;
+        pollHeld = Check();
+        checkingAhead = false;
+        if (pollHeld || pollFault is not null) return false;
         ScheduleNextCheck(clock);
         return true;
     }
@@ -153,6 +152,7 @@ public sealed class Routine
     {
         if (IsDone) return;
         pollHeld = false;
+        pollFault = null;
         waitKind = null;
         condition = null;
         child = null;
@@ -279,10 +279,13 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            Fail("its wait condition threw " + e);
+            if (checkingAhead) pollFault = e;
+            else FailCheck(e);
             return false;
         }
     }
+
+    private void FailCheck(Exception fault) => Fail("its wait condition threw " + fault);
 
     private void Finish()
     {

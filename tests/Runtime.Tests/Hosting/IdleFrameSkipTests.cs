@@ -133,7 +133,8 @@ public class IdleFrameSkipTests
 
     // Polls that turn true after many checks: one on a flag set by a timed wait, two on what that poll's routine
     // changes (one checked before it in the pass, one after), one on motion, which a run frame's pass sees where the
-    // frame before left it. Returns the frames run.
+    // frame before left it; and one whose condition throws once the motion is well on, in a frame with nothing else
+    // due. Each check of that one is noted, and so is the failure reported. Returns the frames run.
     private static (List<string> Log, long RanFrames) PollTimeline(bool skip)
     {
         using var host = new HeadlessHost(new EngineOptions()) { SkipIdleFrames = skip };
@@ -167,8 +168,14 @@ public class IdleFrameSkipTests
         owner.StartRoutine(Poller("late follower", () => followed));
         owner.StartRoutine(Poller("motion", () => mover.Position.X >= 0.5f));
         owner.StartRoutine(Opener());
+        var faulty = owner.StartRoutine(Poller("faulty", () =>
+        {
+            Note("faulty check");
+            return mover.Position.X >= 0.8f ? throw new InvalidOperationException("no answer") : false;
+        }));
         host.RunFor(3);
         Note("checks " + checks);
+        Note($"faulty failed {faulty.Failed}: " + string.Join("\n", host.Context.Logger.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message)));
         return (log, host.Clock.FrameCount - host.SkippedFrames);
     }
 
