@@ -62,6 +62,12 @@ public sealed class Clock
 
     private float ScaledDelta(float unscaledDelta) => unscaledDelta * TimeScale;
 
+    /// <summary>
+    /// A scaled time a little before the first frame that runs the fixed step that many steps ahead: frames that end
+    /// before it run none of them.
+    /// </summary>
+    internal double FixedStepDue(long stepsAhead) => FixedTime + stepsAhead * (double)FixedDeltaTime - 1e-6;
+
     /// <summary>Advances the fixed clock by one step if it lags the frame clock.</summary>
     internal bool TryAdvanceFixedStep()
     {

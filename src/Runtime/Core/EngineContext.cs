@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -13,8 +15,10 @@ public sealed class EngineContext : IDisposable
 
     private static int singletonSlotCount;
 
-    // One slot per long-lived type (see SingletonSlot), so the many lookups a frame makes are an array read.
+    // One slot per long-lived type (see SingletonSlot), so the many lookups a frame makes are an array read; the
+    // same slot of the second array holds the instance again when it is a behaviour, whose end it must notice.
     private object?[] singletons = new object?[32];
+    private Behaviour?[] singletonBehaviours = new Behaviour?[32];
     private EngineContext? previous;
 
     public EngineContext(EngineOptions options)
@@ -124,6 +128,11 @@ public sealed class EngineContext : IDisposable
         Input.Sample();
         MainThread.Drain();
         while (Clock.TryAdvanceFixedStep()) Routines.RunFixedStep();
+        RunFrameBody();
+    }
+
+    private void RunFrameBody()
+    {
         Behaviours.StartAndUpdate();
         Routines.RunFramePass();
         Tweens.Advance();
@@ -146,6 +155,25 @@ public sealed class EngineContext : IDisposable
         if (!due.IsNextFrame) Tweens.AddDue(ref due);
         if (!due.IsNextFrame) Behaviours.AddDue(ref due);
         return due;
+    }
+
+    /// <summary>
+    /// A frame in which only poll checks are due: the clocks move as in <see cref="PassIdleFrame"/>, then the checks
+    /// are made as the routine pass would make them. False when one holds: the frame is then finished with
+    /// <see cref="FinishPolledFrame"/>. A routine waiting for a fixed step holds a frame that runs one, so here they only count.
+    /// </summary>
+    internal bool TryPassPolledFrame(float deltaTime, double realtimeSinceStartup)
+    {
+        PassIdleFrame(deltaTime, realtimeSinceStartup);
+        return Routines.TryPassPollChecks();
+    }
+
+    /// <summary>The rest of a frame begun by <see cref="TryPassPolledFrame"/>, as <see cref="RunFrame"/> runs it.</summary>
+    internal void FinishPolledFrame()
+    {
+        Input.Sample();
+        MainThread.Drain();
+        RunFrameBody();
     }
 
     /// <summary>What makes the next frame due whatever its time, or null when only timed work is waiting.</summary>
@@ -173,7 +201,9 @@ public sealed class EngineContext : IDisposable
     public T? GetSingleton<T>() where T : class
     {
         var slot = SingletonSlot<T>.Index;
-        return slot < singletons.Length && singletons[slot] is { } instance && instance is not Behaviour { IsDestroyed: true } ? (T)instance : null;
+        if (slot >= singletons.Length || singletons[slot] is not { } instance || singletonBehaviours[slot] is { IsDestroyed: true }) return null;
+        // Only TryRegisterSingleton of this type fills its slot: the object is a T, no cast check needed.
+        return Unsafe.As<T>(instance);
     }
 
     /// <summary>Registers the first instance of a type; false when a live one exists already.</summary>
@@ -181,8 +211,14 @@ public sealed class EngineContext : IDisposable
     {
         if (GetSingleton<T>() is { } existing && !ReferenceEquals(existing, instance)) return false;
         var slot = SingletonSlot<T>.Index;
-        if (slot >= singletons.Length) Array.Resize(ref singletons, Math.Max(slot + 1, singletons.Length * 2));
+        if (slot >= singletons.Length)
+        {
+            var length = Math.Max(slot + 1, singletons.Length * 2);
+            Array.Resize(ref singletons, length);
+            Array.Resize(ref singletonBehaviours, length);
+        }
         singletons[slot] = instance;
+        singletonBehaviours[slot] = instance as Behaviour;
         return true;
     }
 

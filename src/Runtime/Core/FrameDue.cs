@@ -2,7 +2,8 @@ namespace CookieCascade.Runtime;
 
 /// <summary>
 /// When an engine next has work: in the next frame whatever its time, or at the earliest scaled or unscaled time
-/// something is due. Gathered between frames by a host that passes over the frames in which nothing is due.
+/// something is due, with the polls' next checks apart (a host may make those between frames). Gathered between
+/// frames by a host that passes over the frames in which nothing is due.
 /// </summary>
 internal struct FrameDue
 {
@@ -16,6 +17,9 @@ internal struct FrameDue
 
     public double Unscaled { get; private set; } = double.PositiveInfinity;
 
+    /// <summary>The scaled time of the earliest poll check.</summary>
+    public double Poll { get; set; } = double.PositiveInfinity;
+
     public void NextFrame() => IsNextFrame = true;
 
     public void AtScaled(double time)
@@ -26,5 +30,10 @@ internal struct FrameDue
     public void AtUnscaled(double time)
     {
         if (time < Unscaled) Unscaled = time;
+    }
+
+    public void AtPoll(double time)
+    {
+        if (time < Poll) Poll = time;
     }
 }

@@ -53,9 +53,9 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var left = count; left > 0;)
         {
-            left -= PassIdleFrames(left, double.PositiveInfinity);
+            left -= PassIdleFrames(left, double.PositiveInfinity, out var ran);
             if (left <= 0) break;
-            RunFrame();
+            if (!ran) RunFrame();
             left--;
         }
     }
@@ -66,8 +66,8 @@ public sealed class HeadlessHost : IDisposable
         var end = Clock.UnscaledTime + seconds - 1e-9;
         while (Clock.UnscaledTime < end)
         {
-            PassIdleFrames(int.MaxValue, end);
-            if (Clock.UnscaledTime < end) RunFrame();
+            PassIdleFrames(int.MaxValue, end, out var ran);
+            if (!ran && Clock.UnscaledTime < end) RunFrame();
         }
     }
 
@@ -81,7 +81,8 @@ public sealed class HeadlessHost : IDisposable
         while (!condition())
         {
             if (Clock.UnscaledTime >= end) return false;
-            PassIdleFrames(int.MaxValue, end);
+            PassIdleFrames(int.MaxValue, end, out var ran);
+            if (ran) continue;
             if (Clock.UnscaledTime >= end) return false;
             RunFrame();
         }
@@ -89,23 +90,45 @@ public sealed class HeadlessHost : IDisposable
     }
 
     // Passes over at most maxFrames idle frames, stopping at the first with work or once unscaled time reaches end.
-    private int PassIdleFrames(int maxFrames, double end)
+    // A frame holding only poll checks is passed over too when none holds; when one does, that frame is run here
+    // (ran) and not counted as passed over.
+    private int PassIdleFrames(int maxFrames, double end, out bool ran)
     {
+        ran = false;
         if (!SkipIdleFrames || maxFrames <= 0) return 0;
         var due = Context.FindDue();
         if (due.IsNextFrame) return 0;
         var passed = 0;
-        while (passed < maxFrames && Clock.UnscaledTime < end
-            && Clock.NextTime(FrameStep) + DueSlack < due.Scaled && Clock.UnscaledTime + FrameStep + DueSlack < due.Unscaled)
+        var motionShown = true;
+        while (passed < maxFrames && Clock.UnscaledTime < end)
         {
-            virtualRealtime += FrameStep;
-            Context.PassIdleFrame(FrameStep, virtualRealtime);
+            var next = Clock.NextTime(FrameStep) + DueSlack;
+            if (next >= due.Scaled || Clock.UnscaledTime + FrameStep + DueSlack >= due.Unscaled) break;
+            if (next >= due.Poll)
+            {
+                // A run frame's routine pass sees motion where the frame before left it.
+                if (!motionShown) Context.Tweens.CatchUp();
+                motionShown = true;
+                virtualRealtime += FrameStep;
+                if (!Context.TryPassPolledFrame(FrameStep, virtualRealtime))
+                {
+                    Context.FinishPolledFrame();
+                    ran = true;
+                    break;
+                }
+                due.Poll = Context.Routines.NextPollCheck();
+            }
+            else
+            {
+                virtualRealtime += FrameStep;
+                Context.PassIdleFrame(FrameStep, virtualRealtime);
+            }
+            motionShown = false;
             passed++;
         }
-        if (passed == 0) return 0;
         SkippedFrames += passed;
         // Motion shows where it would be at this frame, for whatever reads positions before the next frame runs.
-        Context.Tweens.CatchUp();
+        if (!motionShown) Context.Tweens.CatchUp();
         return passed;
     }
 

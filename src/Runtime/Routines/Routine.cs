@@ -22,6 +22,11 @@ public sealed class Routine
     private Func<bool>? condition;
     private Routine? child;
     private bool childReleased;
+    // What a host passing a frame over found when it made the frame's poll check ahead of the routine pass: the
+    // condition held, or threw. The frame then runs, and its pass takes the answer instead of asking again.
+    private bool pollHeld;
+    private Exception? pollFault;
+    private bool checkingAhead;
     private int waitFrame;
     private long waitFixedStep;
     private bool running;
@@ -66,14 +71,17 @@ public sealed class Routine
     {
         switch (waitKind)
         {
-            case WaitKind.Seconds or WaitKind.Poll:
+            case WaitKind.Seconds:
                 due.AtScaled(dueTime);
+                break;
+            case WaitKind.Poll:
+                due.AtPoll(dueTime);
                 break;
             case WaitKind.RealSeconds:
                 due.AtUnscaled(dueTime);
                 break;
             case WaitKind.FixedStep:
-                due.AtScaled(FixedStepDueTime());
+                due.AtScaled(runner.Clock.FixedStepDue(waitFixedStep + 1 - runner.FixedStepCount));
                 break;
             case null:
                 if (child is null || childReleased) due.NextFrame();
@@ -83,16 +91,6 @@ public sealed class Routine
                 due.NextFrame();
                 break;
         }
-    }
-
-    // The frame clock's time when the fixed step this routine waits for runs, a little early: a frame passed over
-    // must never hold it, while running a frame early only costs that frame.
-    private double FixedStepDueTime()
-    {
-        const double Early = 1e-7;
-        var clock = runner.Clock;
-        var stepsLeft = waitFixedStep + 1 - runner.FixedStepCount;
-        return clock.FixedTime + stepsLeft * (double)clock.FixedDeltaTime - Early;
     }
 
     /// <summary>Whether the wait this routine is in is over; may evaluate its condition.</summary>
@@ -108,8 +106,14 @@ public sealed class Routine
                 return clock.UnscaledTime + DueTolerance >= dueTime;
             case WaitKind.Poll:
                 if (clock.Time + DueTolerance < dueTime) return false;
+                if (pollHeld) return true;
+                if (pollFault is { } fault)
+                {
+                    FailCheck(fault);
+                    return false;
+                }
                 if (Check()) return true;
-                while (dueTime <= clock.Time + DueTolerance) dueTime += pollInterval;
+                ScheduleNextCheck(clock);
                 return false;
             case WaitKind.Until:
                 return Check();
@@ -120,9 +124,35 @@ public sealed class Routine
         }
     }
 
+    /// <summary>The scaled time of this routine's next poll check, or infinity when it is not polling.</summary>
+    internal double NextPollCheck => waitKind == WaitKind.Poll && !IsDone ? dueTime : double.PositiveInfinity;
+
+    /// <summary>
+    /// Makes this frame's check of the poll ahead of the routine pass, for a host passing the frame over. True when
+    /// there is none or the condition does not hold, the next check set as the pass would set it; false when it
+    /// holds or throws (noted for the pass, which resumes the routine or reports the failure without asking again).
+    /// </summary>
+    internal bool TryPassPollCheck(Clock clock)
+    {
+        if (waitKind != WaitKind.Poll || IsDone || clock.Time + DueTolerance < dueTime) return true;
+        checkingAhead = true;
+        pollHeld = Check();
+        checkingAhead = false;
+        if (pollHeld || pollFault is not null) return false;
+        ScheduleNextCheck(clock);
+        return true;
+    }
+
+    private void ScheduleNextCheck(Clock clock)
+    {
+        while (dueTime <= clock.Time + DueTolerance) dueTime += pollInterval;
+    }
+
     internal void Resume()
     {
         if (IsDone) return;
+        pollHeld = false;
+        pollFault = null;
         waitKind = null;
         condition = null;
         child = null;
@@ -249,10 +279,13 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            Fail("its wait condition threw " + e);
+            if (checkingAhead) pollFault = e;
+            else FailCheck(e);
             return false;
         }
     }
+
+    private void FailCheck(Exception fault) => Fail("its wait condition threw " + fault);
 
     private void Finish()
     {
@@ -271,6 +304,7 @@ public sealed class Routine
     private void End()
     {
         IsDone = true;
+        runner.NoteEnded();
         waitKind = null;
         condition = null;
         Owner?.ForgetRoutine(this);

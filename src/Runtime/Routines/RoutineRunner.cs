@@ -6,6 +6,8 @@ namespace CookieCascade.Runtime;
 public sealed class RoutineRunner
 {
     private readonly List<Routine> active = new();
+    // Routines ended since the list was last swept: most passes end none, and skip the sweep.
+    private int endedSinceSweep;
 
     internal RoutineRunner(Clock clock) => Clock = clock;
 
@@ -25,6 +27,8 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    internal void NoteEnded() => endedSinceSweep++;
+
     /// <summary>A fixed step in a frame passed over: no routine's fixed-step wait ends then, only the count goes on.</summary>
     internal void CountFixedStep() => FixedStepCount++;
 
@@ -36,6 +40,26 @@ public sealed class RoutineRunner
             routine.AddDue(ref due);
             if (due.IsNextFrame) return;
         }
+    }
+
+    /// <summary>
+    /// Makes the poll checks due in a frame a host passes over, in the order the routine pass makes them; false at
+    /// the first that holds, and the frame must then run.
+    /// </summary>
+    internal bool TryPassPollChecks()
+    {
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
+            if (!active[i].TryPassPollCheck(Clock)) return false;
+        return true;
+    }
+
+    /// <summary>The scaled time of the earliest poll check, or infinity.</summary>
+    internal double NextPollCheck()
+    {
+        var next = double.PositiveInfinity;
+        foreach (var routine in active) next = Math.Min(next, routine.NextPollCheck);
+        return next;
     }
 
     /// <summary>The first routine whose wait may end in the next frame, or null.</summary>
@@ -71,6 +95,8 @@ public sealed class RoutineRunner
             var routine = active[i];
             if (!routine.IsDone && routine.IsDue(Clock)) routine.Resume();
         }
+        if (endedSinceSweep == 0) return;
+        endedSinceSweep = 0;
         active.RemoveAll(static r => r.IsDone);
     }
 

@@ -18,6 +18,9 @@ internal sealed class PositionShakeTween : ShakeTween
     private protected override void DrawNext(Rng rng, int index) =>
         heading = index == 0 ? rng.Range(0f, 360f) : heading + 180f + rng.Range(-Randomness, Randomness);
 
+    // One heading each.
+    private protected override int DrawsFor(int shakes) => shakes;
+
     private protected override Vector3 DrawnOffset(float amplitude)
     {
         var (sin, cos) = MathF.SinCos(heading * (MathF.PI / 180f));

@@ -22,6 +22,9 @@ internal sealed class RotationShakeTween : ShakeTween
         turn = rng.Range(-Randomness, Randomness);
     }
 
+    // The first side (a range of two never draws again), then one turn each.
+    private protected override int DrawsFor(int shakes) => shakes + 1;
+
     private protected override Vector3 DrawnOffset(float amplitude)
     {
         // A swing that turns away from the axis by some angle keeps only its cosine of the strength.

@@ -35,6 +35,9 @@ internal abstract class ShakeTween : Tween
     /// <summary>Draws what the next shake needs from the random source; made for every shake, shown or not.</summary>
     private protected abstract void DrawNext(Rng rng, int index);
 
+    /// <summary>How many numbers <see cref="DrawNext"/> takes from the random source over this many shakes.</summary>
+    private protected abstract int DrawsFor(int shakes);
+
     /// <summary>The offset of the shake last drawn, at this share (0 to 1) of the full strength.</summary>
     private protected abstract Vector3 DrawnOffset(float amplitude);
 
@@ -47,8 +50,8 @@ internal abstract class ShakeTween : Tween
         var rng = Shaken.Context.EffectsRng;
         if (!shown)
         {
-            // The draws keep the random source of looks where a shown shake leaves it; the offsets are not worked out.
-            for (var i = 0; i < count; i++) DrawNext(rng, i);
+            // The draws keep the random source of looks where a shown shake leaves it; nothing is worked out from them.
+            for (var i = DrawsFor(count); i > 0; i--) rng.NextUInt();
             return;
         }
         offsets = new Vector3[count];

@@ -85,7 +85,7 @@ public abstract class Tween
                 Fail(e);
             }
         }
-        IsKilled = true;
+        MarkKilled();
     }
 
     internal bool Matches(object idOrTarget) => ReferenceEquals(Target, idOrTarget) || Equals(Id, idOrTarget);
@@ -134,11 +134,19 @@ public abstract class Tween
         Show(loop, (float)((elapsed - loop * (double)Duration) / Duration));
     }
 
-    internal void MarkNested() => IsNested = true;
+    internal void MarkNested()
+    {
+        IsNested = true;
+        Manager.NoteEnded();
+    }
 
     internal void DropDuration() => Duration = 0f;
 
-    internal void MarkKilled() => IsKilled = true;
+    internal void MarkKilled()
+    {
+        IsKilled = true;
+        Manager.NoteEnded();
+    }
 
     /// <summary>Reads the start values the first time the tween is shown.</summary>
     internal void BeginOnce()
@@ -153,6 +161,7 @@ public abstract class Tween
     internal void FireComplete()
     {
         IsComplete = true;
+        Manager.NoteEnded();
         Fire(CompleteCallback, "OnComplete");
     }
 
@@ -199,7 +208,7 @@ public abstract class Tween
     private void Fail(Exception e)
     {
         Log.Error($"Tween '{Describe()}' failed and was killed: {e}");
-        IsKilled = true;
+        MarkKilled();
     }
 
     private string Describe() => Id?.ToString() ?? Target?.ToString() ?? GetType().Name;

@@ -10,6 +10,8 @@ public sealed class TweenManager
     internal const double TimeTolerance = 1e-5;
 
     private readonly List<Tween> tweens = new();
+    // Tweens that stopped being live since the list was last swept: most frames end none, and skip the sweep.
+    private int endedSinceSweep;
 
     internal TweenManager(Clock clock, bool effects = true)
     {
@@ -60,6 +62,8 @@ public sealed class TweenManager
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
+    internal void NoteEnded() => endedSinceSweep++;
+
     /// <summary>Adds the next start, end or sequence step of each live tween.</summary>
     internal void AddDue(ref FrameDue due)
     {
@@ -95,6 +99,8 @@ public sealed class TweenManager
             var tween = tweens[i];
             if (tween.IsLive) tween.Apply(tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time);
         }
+        if (endedSinceSweep == 0) return;
+        endedSinceSweep = 0;
         tweens.RemoveAll(static t => !t.IsLive);
     }
 

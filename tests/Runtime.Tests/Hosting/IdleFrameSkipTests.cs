@@ -17,6 +17,38 @@ public class IdleFrameSkipTests
     }
 
     [Fact]
+    public void Polls_checked_in_frames_passed_over_resume_on_the_same_frames_and_times_as_when_every_frame_runs()
+    {
+        var (stepped, steppedFrames) = PollTimeline(skip: false);
+        var (skipping, ranFrames) = PollTimeline(skip: true);
+        Assert.Equal(stepped, skipping);
+        Assert.Equal(180, steppedFrames);
+        // The checks that find nothing run no frame: only the opener, the resumes and the motion's end do.
+        Assert.True(ranFrames <= 8, $"{ranFrames} frames were run");
+    }
+
+    [Fact]
+    public void A_routine_on_the_physics_step_lets_the_frames_without_one_pass()
+    {
+        using var host = new HeadlessHost(new EngineOptions());
+        var owner = new SceneObject(host.Context, "owner").AddBehaviour<Quiet>();
+        var steps = 0;
+        IEnumerator OnEveryStep()
+        {
+            while (true)
+            {
+                yield return Wait.FixedStep;
+                steps++;
+            }
+        }
+        owner.StartRoutine(OnEveryStep());
+        host.RunFor(1);
+        // Five of every six frames of 1/60 s hold a step of 0.02 s; the first of the others starts the owner.
+        Assert.Equal(50, steps);
+        Assert.Equal(9, host.SkippedFrames);
+    }
+
+    [Fact]
     public void A_behaviour_with_an_update_of_its_own_keeps_every_frame()
     {
         using var host = new HeadlessHost(new EngineOptions());
@@ -82,8 +114,11 @@ public class IdleFrameSkipTests
             Note("next frame");
             yield return Wait.RealSeconds(1.05f);
             Note("real seconds");
-            yield return Wait.FixedStep;
-            Note("fixed step");
+            for (var k = 0; k < 4; k++)
+            {
+                yield return Wait.FixedStep;
+                Note("fixed step");
+            }
             yield return Wait.FixedSteps(37);
             Note("37 fixed steps");
         }
@@ -96,6 +131,54 @@ public class IdleFrameSkipTests
         host.RunFor(3);
         Note("end scale " + mover.LocalScale.X);
         return (log, host.SkippedFrames);
+    }
+
+    // Polls that turn true after many checks: one on a flag set by a timed wait, two on what that poll's routine
+    // changes (one checked before it in the pass, one after), one on motion, which a run frame's pass sees where the
+    // frame before left it; and one whose condition throws once the motion is well on, in a frame with nothing else
+    // due. Each check of that one is noted, and so is the failure reported. Returns the frames run.
+    private static (List<string> Log, long RanFrames) PollTimeline(bool skip)
+    {
+        using var host = new HeadlessHost(new EngineOptions()) { SkipIdleFrames = skip };
+        var log = new List<string>();
+        var mover = new SceneObject(host.Context, "mover");
+        void Note(string what) => log.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{what} frame {host.Clock.FrameCount} time {host.Clock.Time:R} fixed {host.Clock.FixedTime:R} x {mover.Position.X:R}"));
+        var owner = new SceneObject(host.Context, "owner").AddBehaviour<Quiet>();
+        mover.MoveTo(new Vector3(1f, 0f, 0f), 2f).SetEase(Ease.Linear);
+        var opened = false;
+        var followed = false;
+        var checks = 0;
+        IEnumerator Poller(string name, Func<bool> condition)
+        {
+            yield return Wait.Poll(condition, 0.1f);
+            Note(name);
+        }
+        IEnumerator Leader()
+        {
+            yield return Wait.Poll(() => opened, 0.1f);
+            followed = true;
+            Note("leader");
+        }
+        IEnumerator Opener()
+        {
+            yield return Wait.Seconds(0.95f);
+            opened = true;
+        }
+        owner.StartRoutine(Poller("early follower", () => ++checks > 0 && followed));
+        owner.StartRoutine(Leader());
+        owner.StartRoutine(Poller("late follower", () => followed));
+        owner.StartRoutine(Poller("motion", () => mover.Position.X >= 0.5f));
+        owner.StartRoutine(Opener());
+        var faulty = owner.StartRoutine(Poller("faulty", () =>
+        {
+            Note("faulty check");
+            return mover.Position.X >= 0.8f ? throw new InvalidOperationException("no answer") : false;
+        }));
+        host.RunFor(3);
+        Note("checks " + checks);
+        Note($"faulty failed {faulty.Failed}: " + string.Join("\n", host.Context.Logger.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message)));
+        return (log, host.Clock.FrameCount - host.SkippedFrames);
     }
 
     private sealed class Quiet : Behaviour
