@@ -68,6 +68,9 @@ public sealed partial class SceneObject
         var active = activeSelf && !IsDestroyed && (Parent is null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        if (active)
+            foreach (var behaviour in behaviours)
+                if (behaviour.Dormant) Context.Behaviours.Revive(behaviour);
         foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 

@@ -22,6 +22,7 @@ public partial class Item
     {
         if (dropping && !MovedOnWhileFalling()) return;
         dropping = true;
+        RequestUpdates();
         var b = board!;
         var target = node!.Position;
         var current = Owner.Position;
