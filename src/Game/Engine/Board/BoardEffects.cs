@@ -5,7 +5,7 @@ namespace CookieCascade.Game.Engine;
 
 /// <summary>
 /// Short visual effects on the board: crumb bursts, beams, blast rings. Each one animates itself and is removed
-/// when done; none of them affects the rules.
+/// when done; none of them affects the rules, so a run without effects (headless) makes none.
 /// </summary>
 public static class BoardEffects
 {
@@ -26,6 +26,7 @@ public static class BoardEffects
     public static void CookieExplosion(Board board, int color, Vector3 position)
     {
         board.Fx?.Crumbs(color, position);
+        if (!board.Context.Options.Effects) return;
         var burst = Spawn(board, ExplosionPrefab + ItemLook.ColorName(color), position);
         if (burst is null) return;
         // Cut at the board's frame, so an edge cell's burst never covers it.
@@ -108,6 +109,7 @@ public static class BoardEffects
     internal static SceneObject? Spawn(Board board, string path, Vector3 position)
     {
         var context = board.Context;
+        if (!context.Options.Effects) return null;
         var effect = context.Resources.Instantiate(context, path, board.Owner);
         if (effect is null) return null;
         effect.Position = position;

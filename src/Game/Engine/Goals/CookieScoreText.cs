@@ -12,11 +12,14 @@ public sealed class CookieScoreText : Behaviour
     private const string PrefabFolder = "Prefabs/PlayScene/CookieScore/CookieScore";
     private const float Rise = 36f;
 
-    private static readonly string[] ColorPrefabs = ["Blue", "Green", "Orange", "Purple", "Red", "Yellow"];
+    private static readonly string[] ColorPrefabs =
+        Array.ConvertAll(["Blue", "Green", "Orange", "Purple", "Red", "Yellow"], static colour => PrefabFolder + colour);
+
+    // A piece's points are the wave times the points per piece, so the same few texts come back all game.
+    private static readonly string?[] ScoreTexts = new string?[1024];
 
     /// <summary>The popup of a piece colour; colours outside 2..6, colourless pieces among them, use the blue one.</summary>
-    public static string PrefabFor(int color) =>
-        PrefabFolder + ColorPrefabs[color is >= 2 and <= ColorFamily.ColorCount ? color - 1 : 0];
+    public static string PrefabFor(int color) => ColorPrefabs[color is >= 2 and <= ColorFamily.ColorCount ? color - 1 : 0];
 
     protected override void Awake()
     {
@@ -30,9 +33,15 @@ public sealed class CookieScoreText : Behaviour
     {
         var point = Context.Camera.WorldToCanvas(position);
         Owner.LocalPosition = new Vector3(point, 0f);
-        Owner.Text = score.ToString(CultureInfo.InvariantCulture);
+        Owner.Text = TextOf(score);
         Owner.SetActive(true);
         Owner.LocalMoveTo(Owner.LocalPosition + new Vector3(0f, Rise, 0f), DestoryTime).SetEase(Ease.OutQuad);
         Owner.Destroy(DestoryTime);
+    }
+
+    private static string TextOf(int score)
+    {
+        if ((uint)score >= (uint)ScoreTexts.Length) return score.ToString(CultureInfo.InvariantCulture);
+        return ScoreTexts[score] ??= score.ToString(CultureInfo.InvariantCulture);
     }
 }
