@@ -1,4 +1,6 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
+using CookieCascade.Runtime;
 using CookieCascade.Game.Tests.Engine.Board;
 
 namespace CookieCascade.Game.Tests.Engine.Goals;
@@ -32,6 +34,32 @@ public class ScoreTests
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(popups).Text);
         f.Game.Host.RunFor(CookieScoreText.DestoryTime + 0.05);
         Assert.Empty(GoalProbe.Named(f.Game.Context, "CookieScoreRed"));
+    }
+
+    [Fact]
+    public void Score_popups_go_on_the_canvas_of_the_scene_open_now_also_after_the_level_is_opened_again()
+    {
+        var json = File.ReadAllText(Path.Combine(RepoPaths.Resources, "Levels", "Level_1000", "999.json"));
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        SceneObject PopupParent()
+        {
+            game.Board.dropTime = 1;
+            var piece = game.Board.GetNode(4, 4)!.item!;
+            game.Board.ScoreDestroyedItem(piece);
+            return Assert.Single(GoalProbe.Named(game.Context, CookieScoreText.PrefabFor(piece.color).Split('/')[^1])).Parent!;
+        }
+        Assert.Null(game.TryOpenLevelText(json, 999));
+        var first = PopupParent();
+        Assert.Same(game.Context.Scene.FindByName(InterfaceCanvas.Name), first);
+        game.Host.RunFor(CookieScoreText.DestoryTime + 0.05);
+
+        Assert.Null(game.TryReopenLevelText(json, 999));
+        var second = PopupParent();
+
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, second);
+        Assert.Same(game.Context.Scene.FindByName(InterfaceCanvas.Name), second);
+        Assert.Same(second, InterfaceCanvas.Find(game.Context));
     }
 
     [Theory]
