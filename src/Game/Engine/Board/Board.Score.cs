@@ -29,7 +29,7 @@ public partial class Board
     {
         if (gain <= 0) return;
         var popup = Context.Resources.Instantiate(Context, CookieScoreText.PrefabFor(item.color));
-        popup?.AddBehaviour<CookieScoreText>().SetScoreAndColor(gain, item.Owner.Position);
+        popup?.AddBehaviour(new CookieScoreText()).SetScoreAndColor(gain, item.Owner.Position);
     }
 
     /// <summary>Queues a stage-1 magic box to fire at the end of the turn, once.</summary>
