@@ -11,6 +11,7 @@ public sealed class CookieScoreText : Behaviour
 
     private const string PrefabFolder = "Prefabs/PlayScene/CookieScore/CookieScore";
     private const float Rise = 36f;
+    private const string HideRoutineName = "Hide CookieScoreText";
 
     private static readonly string[] ColorPrefabs =
         Array.ConvertAll(["Blue", "Green", "Orange", "Purple", "Red", "Yellow"], static colour => PrefabFolder + colour);
@@ -54,9 +55,7 @@ public sealed class CookieScoreText : Behaviour
         Context.Routines.Start(HideLater(), owner: null, name: HideRoutineName);
     }
 
-    private const string HideRoutineName = "Hide CookieScoreText";
-
-    // Where destroying it would have: its motion stops where it is and it is no longer drawn, until shown again.
+    // When a new one would have been destroyed: its motion stops where it is and it is no longer drawn, until shown again.
     private IEnumerator<object?> HideLater()
     {
         yield return Wait.Seconds(DestoryTime);
