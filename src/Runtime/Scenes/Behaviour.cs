@@ -15,12 +15,22 @@ public abstract class Behaviour
     private int routineHoles;
     private bool stoppingAll;
     private SceneObject? owner;
+    private bool enabled = true;
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException("Behaviour is not attached to an object.");
 
     public EngineContext Context => Owner.Context;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (value && owner is not null) Context.Behaviours.Revive(this);
+        }
+    }
 
     public bool IsActiveAndEnabled => Enabled && owner is { ActiveInHierarchy: true };
 
@@ -56,6 +66,32 @@ public abstract class Behaviour
 
     /// <summary>Called where <see cref="NeedsNextFrame"/> may have turned true, by a behaviour that notices it.</summary>
     public void NoteNeedsNextFrame() => Context.Behaviours.Watch(this);
+
+    /// <summary>
+    /// True for a behaviour whose Update does nothing while <see cref="WantsUpdate"/> is false, and that calls
+    /// <see cref="RequestUpdates"/> wherever it turns true: the Update pass then visits it only from such a call
+    /// until it answers false, not every frame.
+    /// </summary>
+    protected internal virtual bool UpdatesOnRequest => false;
+
+    /// <summary>For a behaviour that <see cref="UpdatesOnRequest"/>: whether its next Update would do anything.</summary>
+    protected internal virtual bool WantsUpdate => true;
+
+    /// <summary>Called where <see cref="WantsUpdate"/> may have turned true, by a behaviour that updates on request.</summary>
+    public void RequestUpdates() => Context.Behaviours.RequestUpdates(this);
+
+    // Place in creation order, which is the order of the Start and Update passes.
+    internal long Order { get; set; }
+
+    // What the type overrides, set when registered.
+    internal bool HasStartStep { get; set; }
+
+    internal bool HasUpdateStep { get; set; }
+
+    // Not started and set aside while inactive, so the Start pass does not look at it until it turns active.
+    internal bool Dormant { get; set; }
+
+    internal bool InUpdateRequests { get; set; }
 
     protected virtual void Awake()
     {
@@ -138,15 +174,43 @@ public abstract class Behaviour
         owner = target;
     }
 
-    internal void RunAwake() => Guard(static b => b.Awake(), nameof(Awake));
+    // A failing behaviour must not take the frame down with it.
+    internal void RunAwake()
+    {
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(nameof(Awake), e);
+        }
+    }
 
     internal void RunStart()
     {
         Started = true;
-        Guard(static b => b.Start(), nameof(Start));
+        try
+        {
+            Start();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(nameof(Start), e);
+        }
     }
 
-    internal void RunUpdate() => Guard(static b => b.Update(), nameof(Update));
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(nameof(Update), e);
+        }
+    }
 
     internal void RunOnDestroy()
     {
@@ -154,19 +218,15 @@ public abstract class Behaviour
         DestroyNotified = true;
         Context.Behaviours.NoteDestroyed();
         StopAllRoutines();
-        Guard(static b => b.OnDestroy(), nameof(OnDestroy));
-    }
-
-    // A failing behaviour must not take the frame down with it. Static lambdas are cached, so this allocates nothing.
-    private void Guard(Action<Behaviour> step, string stepName)
-    {
         try
         {
-            step(this);
+            OnDestroy();
         }
         catch (Exception e)
         {
-            Log.Error($"{GetType().Name}.{stepName} on '{owner?.Name}' failed: {e}");
+            ReportFailure(nameof(OnDestroy), e);
         }
     }
+
+    private void ReportFailure(string stepName, Exception e) => Log.Error($"{GetType().Name}.{stepName} on '{owner?.Name}' failed: {e}");
 }

@@ -5,29 +5,42 @@ namespace CookieCascade.Runtime;
 
 /// <summary>
 /// Every live behaviour of an engine, in creation order, for the Start and Update passes. Only behaviours that
-/// override Update take part in the Update pass, and only those not started yet in the Start pass.
+/// override Update take part in the Update pass, those that update on request only while they want it, and only
+/// those not started yet and active in the Start pass.
 /// </summary>
 public sealed class BehaviourRegistry
 {
-    private static readonly ConcurrentDictionary<Type, bool> UpdatesByType = new();
+    private static readonly ConcurrentDictionary<Type, (bool Start, bool Update)> StepsByType = new();
 
+    // In creation order: the unstarted ones that may be active (the inactive are set aside until they turn active),
+    // the ones updated every frame, and the ones updating on request that asked since they last wanted nothing.
     private readonly List<Behaviour> unstarted = new();
     private readonly List<Behaviour> updating = new();
+    private readonly List<Behaviour> requested = new();
     // The updating behaviours asked before every frame whether they need it, and those that notice the need
     // themselves and have noted it since they last answered no.
     private readonly List<Behaviour> polled = new();
     private readonly List<Behaviour> watched = new();
     private int live;
     private int destroyedSinceSweep;
+    private long lastOrder;
+    // While a pass runs: the place of the behaviour it is at, and where it goes on in the list it walks.
+    private long passOrder;
+    private int startCursor = -1;
+    private int requestCursor = -1;
 
     public int Count => live;
 
     internal void Register(Behaviour behaviour)
     {
         live++;
+        behaviour.Order = ++lastOrder;
+        var (start, update) = StepsOf(behaviour.GetType());
+        behaviour.HasStartStep = start;
+        behaviour.HasUpdateStep = update;
         unstarted.Add(behaviour);
-        if (!HasUpdate(behaviour.GetType())) return;
-        updating.Add(behaviour);
+        if (!update) return;
+        if (!behaviour.UpdatesOnRequest) updating.Add(behaviour);
         if (behaviour.NoticesFrameNeed) Watch(behaviour);
         else polled.Add(behaviour);
     }
@@ -39,27 +52,105 @@ public sealed class BehaviourRegistry
         watched.Add(behaviour);
     }
 
+    internal void RequestUpdates(Behaviour behaviour)
+    {
+        if (behaviour.InUpdateRequests || !behaviour.HasUpdateStep || !behaviour.UpdatesOnRequest || behaviour.DestroyNotified) return;
+        behaviour.InUpdateRequests = true;
+        if (InsertInOrder(requested, behaviour) <= requestCursor && behaviour.Order < passOrder) requestCursor++;
+    }
+
+    /// <summary>An unstarted behaviour set aside while inactive goes back to the Start pass once it is active.</summary>
+    internal void Revive(Behaviour behaviour)
+    {
+        if (!behaviour.Dormant || !behaviour.IsActiveAndEnabled) return;
+        behaviour.Dormant = false;
+        if (InsertInOrder(unstarted, behaviour) <= startCursor && behaviour.Order < passOrder) startCursor++;
+    }
+
     internal void NoteDestroyed() => destroyedSinceSweep++;
 
     /// <summary>Starts the behaviours not yet started, then updates every active one. Behaviours added meanwhile wait for the next frame.</summary>
     internal void StartAndUpdate()
     {
-        var count = unstarted.Count;
-        var anyStarted = false;
-        for (var i = 0; i < count; i++)
+        StartPass();
+        UpdatePass();
+    }
+
+    // One revived meanwhile is started in this pass when it comes after the one starting; one created meanwhile is not.
+    private void StartPass()
+    {
+        var last = lastOrder;
+        for (startCursor = 0; startCursor < unstarted.Count; startCursor++)
+        {
+            var b = unstarted[startCursor];
+            if (b.Order > last) break;
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            passOrder = b.Order;
+            b.RunStart();
+        }
+        startCursor = -1;
+        if (unstarted.Count > 0) SetAsideStartedAndInactive(last);
+    }
+
+    // Drops the started ones and sets aside the inactive, of those the pass looked at.
+    private void SetAsideStartedAndInactive(long last)
+    {
+        var kept = 0;
+        for (var i = 0; i < unstarted.Count; i++)
         {
             var b = unstarted[i];
-            if (b.Started || !b.IsActiveAndEnabled) continue;
-            b.RunStart();
-            anyStarted = true;
+            if (b.Order <= last && !b.Started && !b.DestroyNotified && !b.IsActiveAndEnabled) b.Dormant = true;
+            if (b.Started || b.Dormant || b.DestroyNotified) continue;
+            unstarted[kept++] = b;
         }
-        if (anyStarted) unstarted.RemoveAll(static b => b.Started);
-        count = updating.Count;
-        for (var i = 0; i < count; i++)
+        unstarted.RemoveRange(kept, unstarted.Count - kept);
+    }
+
+    // The behaviours updated every frame and those updating on request, merged in creation order. One that asks
+    // meanwhile is updated in this pass when it comes after the one updating.
+    private void UpdatePass()
+    {
+        var count = updating.Count;
+        var i = 0;
+        requestCursor = 0;
+        while (true)
         {
-            var b = updating[i];
-            if (b.Started && b.IsActiveAndEnabled) b.RunUpdate();
+            Behaviour b;
+            if (i < count && (requestCursor >= requested.Count || updating[i].Order < requested[requestCursor].Order))
+            {
+                b = updating[i++];
+            }
+            else if (requestCursor < requested.Count)
+            {
+                b = requested[requestCursor++];
+                if (!b.WantsUpdate) continue;
+            }
+            else
+            {
+                break;
+            }
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            passOrder = b.Order;
+            b.RunUpdate();
         }
+        requestCursor = -1;
+        if (requested.Count > 0) DropSatisfiedRequests();
+    }
+
+    private void DropSatisfiedRequests()
+    {
+        var kept = 0;
+        for (var i = 0; i < requested.Count; i++)
+        {
+            var b = requested[i];
+            if (b.DestroyNotified || !b.WantsUpdate)
+            {
+                b.InUpdateRequests = false;
+                continue;
+            }
+            requested[kept++] = b;
+        }
+        requested.RemoveRange(kept, requested.Count - kept);
     }
 
     /// <summary>Adds the next frame when there is a Start to run or an Update that may change the game, else the Updates' own due times.</summary>
@@ -67,7 +158,7 @@ public sealed class BehaviourRegistry
     {
         foreach (var b in unstarted)
         {
-            if (!b.IsActiveAndEnabled) continue;
+            if (!b.HasStartStep || !b.IsActiveAndEnabled) continue;
             due.NextFrame();
             return;
         }
@@ -78,7 +169,7 @@ public sealed class BehaviourRegistry
         }
         foreach (var b in polled)
         {
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!CountsAsStarted(b) || !b.IsActiveAndEnabled) continue;
             if (b.NeedsNextFrame)
             {
                 due.NextFrame();
@@ -87,6 +178,10 @@ public sealed class BehaviourRegistry
             due.AtUnscaled(b.NextUpdateAt);
         }
     }
+
+    // A behaviour without a Start of its own is started by the first frame that runs, and nothing happens in a
+    // frame passed over before it: its frames are due as they would be once it is started.
+    private static bool CountsAsStarted(Behaviour b) => b.Started || !b.HasStartStep;
 
     // Keeps on watch only those that still need a frame, active or not, as nothing notes it when they turn active.
     private bool AnyWatchedNeedsNextFrame()
@@ -102,7 +197,7 @@ public sealed class BehaviourRegistry
                 continue;
             }
             watched[kept++] = b;
-            if (b.Started && b.IsActiveAndEnabled) any = true;
+            if (CountsAsStarted(b) && b.IsActiveAndEnabled) any = true;
         }
         watched.RemoveRange(kept, watched.Count - kept);
         return any;
@@ -112,11 +207,13 @@ public sealed class BehaviourRegistry
     internal Behaviour? FirstNeedingNextFrame()
     {
         foreach (var b in unstarted)
-            if (b.IsActiveAndEnabled) return b;
-        foreach (var b in updating)
-            if (b.Started && b.IsActiveAndEnabled && b.NeedsNextFrame) return b;
-        return null;
+            if (b.HasStartStep && b.IsActiveAndEnabled) return b;
+        var every = updating.Find(NeedsNextFrame);
+        var onRequest = requested.Find(NeedsNextFrame);
+        return every is null || (onRequest is not null && onRequest.Order < every.Order) ? onRequest : every;
     }
+
+    private static bool NeedsNextFrame(Behaviour b) => CountsAsStarted(b) && b.IsActiveAndEnabled && b.NeedsNextFrame;
 
     internal void RemoveDestroyed()
     {
@@ -125,19 +222,31 @@ public sealed class BehaviourRegistry
         destroyedSinceSweep = 0;
         unstarted.RemoveAll(static b => b.DestroyNotified);
         updating.RemoveAll(static b => b.DestroyNotified);
+        requested.RemoveAll(static b => b.DestroyNotified);
         polled.RemoveAll(static b => b.DestroyNotified);
         watched.RemoveAll(static b => b.DestroyNotified);
     }
 
-    // Whether the type has an Update of its own; asked once per type.
-    private static bool HasUpdate(Type type) => UpdatesByType.GetOrAdd(type, static type =>
+    // Where the behaviour went in a list kept in creation order; most go last, being the newest.
+    private static int InsertInOrder(List<Behaviour> list, Behaviour behaviour)
     {
-        var has = false;
-        for (var t = type; t is not null && t != typeof(Behaviour) && !has; t = t.BaseType)
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Order > behaviour.Order) at--;
+        list.Insert(at, behaviour);
+        return at;
+    }
+
+    // Whether the type has a Start and an Update of its own; asked once per type.
+    private static (bool Start, bool Update) StepsOf(Type type) =>
+        StepsByType.GetOrAdd(type, static type => (Overrides(type, "Start"), Overrides(type, "Update")));
+
+    private static bool Overrides(Type type, string step)
+    {
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
-            var update = t.GetMethod("Update", BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            has = update is { IsVirtual: true } && update.GetBaseDefinition().DeclaringType == typeof(Behaviour);
+            var method = t.GetMethod(step, BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            if (method is { IsVirtual: true } && method.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
         }
-        return has;
-    });
+        return false;
+    }
 }

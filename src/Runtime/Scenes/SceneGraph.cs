@@ -65,8 +65,7 @@ public sealed class SceneGraph
     {
         if (node.IsDestroyed || (activeOnly && !node.ActiveSelf)) return;
         visitor(node);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], visitor, activeOnly);
+        for (var i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), visitor, activeOnly);
     }
 
     internal void RemoveDestroyed()

@@ -4,6 +4,8 @@ namespace CookieCascade.Runtime;
 
 public sealed partial class SceneObject
 {
+    private static readonly TextStyle PlainText = new();
+
     /// <summary>Resource path of the art drawn at this object's position, or null for none.</summary>
     public string? Sprite { get; set; }
 
@@ -21,7 +23,8 @@ public sealed partial class SceneObject
 
     public string? Text { get; set; }
 
-    public TextStyle TextStyle { get; set; } = new();
+    // A style is never changed, only replaced, so every object starts with the same plain one.
+    public TextStyle TextStyle { get; set; } = PlainText;
 
     /// <summary>A plain rectangle of this colour and <see cref="SpriteSize"/>, drawn when there is no sprite.</summary>
     public Color? Fill { get; set; }

@@ -6,7 +6,10 @@ namespace CookieCascade.Runtime;
 /// </summary>
 public sealed partial class SceneObject
 {
-    private readonly List<SceneObject> children = new();
+    // Most objects never have children: they share one empty list, which nothing adds to, until their first.
+    private static readonly List<SceneObject> NoChildren = new();
+
+    private List<SceneObject> children = NoChildren;
     private bool activeSelf = true;
     // Kept up to date on every change of activity, parent or destruction, so the frame never walks the parents.
     private bool activeInHierarchy = true;
@@ -68,6 +71,9 @@ public sealed partial class SceneObject
         var active = activeSelf && !IsDestroyed && (Parent is null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        if (active)
+            foreach (var behaviour in behaviours)
+                if (behaviour.Dormant) Context.Behaviours.Revive(behaviour);
         foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 
@@ -99,6 +105,7 @@ public sealed partial class SceneObject
         }
         else
         {
+            if (ReferenceEquals(parent.children, NoChildren)) parent.children = new List<SceneObject>();
             parent.children.Add(this);
             IsPersistent = false;
         }

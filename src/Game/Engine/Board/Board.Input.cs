@@ -35,6 +35,7 @@ public partial class Board
     {
         touched.drag = true;
         touched.NoteNeedsNextFrame();
+        touched.RequestUpdates();
         touched.mousePostion = world;
         touched.deltaPosition = Vector3.Zero;
         touched.OnPressed();

@@ -28,8 +28,7 @@ public partial class Board
     private void ShowScorePopup(Item item, int gain)
     {
         if (gain <= 0) return;
-        var popup = Context.Resources.Instantiate(Context, CookieScoreText.PrefabFor(item.color));
-        popup?.AddBehaviour<CookieScoreText>().SetScoreAndColor(gain, item.Owner.Position);
+        CookieScoreText.Show(Context, item.color, gain, item.Owner.Position);
     }
 
     /// <summary>Queues a stage-1 magic box to fire at the end of the turn, once.</summary>

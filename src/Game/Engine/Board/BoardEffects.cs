@@ -5,7 +5,7 @@ namespace CookieCascade.Game.Engine;
 
 /// <summary>
 /// Short visual effects on the board: crumb bursts, beams, blast rings. Each one animates itself and is removed
-/// when done; none of them affects the rules.
+/// when done; none of them affects the rules, so a run without effects (headless) makes none of them.
 /// </summary>
 public static class BoardEffects
 {
@@ -26,7 +26,8 @@ public static class BoardEffects
     public static void CookieExplosion(Board board, int color, Vector3 position)
     {
         board.Fx?.Crumbs(color, position);
-        var burst = Spawn(board, ExplosionPrefab + ItemLook.ColorName(color), position);
+        if (!board.Context.Options.Effects) return;
+        var burst = SpawnLook(board, ExplosionPrefab + ItemLook.ColorName(color), position);
         if (burst is null) return;
         // Cut at the board's frame, so an edge cell's burst never covers it.
         burst.Clip = board.FrameBox();
@@ -40,7 +41,7 @@ public static class BoardEffects
         var level = board.Level;
         var top = (level.row - 1) * Board.CellSize / 2f;
         board.Fx?.LineSparkles(new Vector3(position.X, top, 0f), new Vector3(0f, -Board.CellSize, 0f), level.row);
-        var beam = Spawn(board, ColumnBeamPrefab, new Vector3(position.X, 0f, 0f));
+        var beam = SpawnLook(board, ColumnBeamPrefab, new Vector3(position.X, 0f, 0f));
         if (beam is null) return;
         beam.Clip = board.FrameBox();
         beam.LocalScale = new Vector3(1f, level.row * Board.CellSize / 2.56f, 1f);
@@ -53,7 +54,7 @@ public static class BoardEffects
         var level = board.Level;
         var left = -(level.column - 1) * Board.CellSize / 2f;
         board.Fx?.LineSparkles(new Vector3(left, position.Y, 0f), new Vector3(Board.CellSize, 0f, 0f), level.column);
-        var beam = Spawn(board, RowBeamPrefab, new Vector3(0f, position.Y, 0f));
+        var beam = SpawnLook(board, RowBeamPrefab, new Vector3(0f, position.Y, 0f));
         if (beam is null) return;
         beam.Clip = board.FrameBox();
         beam.LocalScale = new Vector3(level.column * Board.CellSize / 2.56f, 1f, 1f);
@@ -66,7 +67,7 @@ public static class BoardEffects
         var reach = Math.Max(board.Level.row, board.Level.column) * Board.CellSize / 2.56f;
         foreach (var mirror in (ReadOnlySpan<float>)[1f, -1f])
         {
-            var beam = Spawn(board, XBeamPrefab, position);
+            var beam = SpawnLook(board, XBeamPrefab, position);
             if (beam is null) return;
             beam.Clip = board.FrameBox();
             beam.LocalScale = new Vector3(reach * mirror, reach, 1f);
@@ -77,7 +78,7 @@ public static class BoardEffects
     /// <summary>A ring growing over the 3 x 3 blast area.</summary>
     public static void BombRing(Board board, Vector3 position)
     {
-        var ring = Spawn(board, BombRingPrefab, position);
+        var ring = SpawnLook(board, BombRingPrefab, position);
         if (ring is null) return;
         // The blast reaches past an edge cell; its ring stops at the frame.
         ring.Clip = board.FrameBox();
@@ -88,7 +89,7 @@ public static class BoardEffects
 
     public static void RainbowBurst(Board board, Vector3 position)
     {
-        var burst = Spawn(board, RainbowBurstPrefab, position);
+        var burst = SpawnLook(board, RainbowBurstPrefab, position);
         if (burst is null) return;
         burst.LocalScale = new Vector3(0.5f);
         burst.ScaleTo(1.3f, BurstTime * 1.5f).SetEase(Ease.OutQuad);
@@ -104,6 +105,10 @@ public static class BoardEffects
         root.Context.Tweens.Kill(root, complete: true);
         root.ShakePosition(duration, new Vector3(strength, strength, 0f)).SetLooksOnly();
     }
+
+    // An effect that only looks: none is made in a run without effects.
+    private static SceneObject? SpawnLook(Board board, string path, Vector3 position) =>
+        board.Context.Options.Effects ? Spawn(board, path, position) : null;
 
     internal static SceneObject? Spawn(Board board, string path, Vector3 position)
     {

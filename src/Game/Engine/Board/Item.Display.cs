@@ -14,6 +14,11 @@ public partial class Item : Behaviour
     // Only a drag's start makes the need: the board notes it there.
     protected override bool NoticesFrameNeed => true;
 
+    // Most pieces sit still: only a drag and a fall have a step, and both ask for it where they begin.
+    protected override bool UpdatesOnRequest => true;
+
+    protected override bool WantsUpdate => drag || dropping;
+
     protected override void Update()
     {
         if (drag) DragStep();

@@ -17,11 +17,15 @@ public partial class Item
     private Tween? fall;
     private Node? fallCell;
     private List<Vector3>? fallPath;
+    // Made once per piece, not once per fall.
+    private Action? startDrop;
+    private Action? completeDrop;
 
     public void Drop()
     {
         if (dropping && !MovedOnWhileFalling()) return;
         dropping = true;
+        RequestUpdates();
         var b = board!;
         var target = node!.Position;
         var current = Owner.Position;
@@ -38,7 +42,7 @@ public partial class Item
             }
             b.droppingItems++;
             b.fallsBegun++;
-            fall = Owner.MoveTo(target, FallTime(current.Y - target.Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+            fall = Owner.MoveTo(target, FallTime(current.Y - target.Y)).SetEase(Ease.Linear).OnStart(startDrop ??= OnStartDrop).OnComplete(completeDrop ??= OnCompleteDrop);
             fallPath = null;
         }
         else
@@ -47,7 +51,7 @@ public partial class Item
             while (current.Y - dropPath[0].Y > AtCellTolerance) dropPath.Insert(0, dropPath[0] + new Vector3(0f, Board.CellSize, 0f));
             b.droppingItems++;
             b.fallsBegun++;
-            fall = Owner.MovePath(dropPath, FallTime(current.Y - dropPath[^1].Y)).SetEase(Ease.Linear).OnStart(OnStartDrop).OnComplete(OnCompleteDrop);
+            fall = Owner.MovePath(dropPath, FallTime(current.Y - dropPath[^1].Y)).SetEase(Ease.Linear).OnStart(startDrop ??= OnStartDrop).OnComplete(completeDrop ??= OnCompleteDrop);
             fallPath = dropPath;
         }
         fallCell = node;

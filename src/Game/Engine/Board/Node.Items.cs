@@ -5,6 +5,9 @@ namespace CookieCascade.Game.Engine;
 // Creating the piece of a cell from a kind.
 public partial class Node
 {
+    // A collider never changes once made, so every piece shares the one of a cell's size.
+    private static readonly BoxCollider2D PieceCollider = new(new System.Numerics.Vector2(Board.CellSize, Board.CellSize));
+
     /// <summary>
     /// Creates a piece of the kind in this cell; the random placeholders draw a kind first. Returns the new piece,
     /// except for the random gingerbread and rock candy, whose piece is only stored in the cell.
@@ -50,7 +53,7 @@ public partial class Node
         display.SortingOrder = BoardLayers.Item;
         // Refills fall in from above the board; they show only once inside, never over the top frame.
         display.Clip = ClipBox.Above(board.TopEdgeY());
-        display.Collider ??= new BoxCollider2D(new System.Numerics.Vector2(Board.CellSize, Board.CellSize));
+        display.Collider ??= PieceCollider;
         var created = display.AddBehaviour(new Item { node = this, board = board, type = type, color = ItemLook.StoredColor(type) });
         item = created;
         created.ShowShapeMark();

@@ -11,12 +11,31 @@ public sealed class CookieScoreText : Behaviour
 
     private const string PrefabFolder = "Prefabs/PlayScene/CookieScore/CookieScore";
     private const float Rise = 36f;
+    private const string HideRoutineName = "Hide CookieScoreText";
 
-    private static readonly string[] ColorPrefabs = ["Blue", "Green", "Orange", "Purple", "Red", "Yellow"];
+    private static readonly string[] ColorPrefabs =
+        Array.ConvertAll(["Blue", "Green", "Orange", "Purple", "Red", "Yellow"], static colour => PrefabFolder + colour);
+
+    // A piece's points are the wave times the points per piece, so the same few texts come back all game.
+    private static readonly string?[] ScoreTexts = new string?[1024];
 
     /// <summary>The popup of a piece colour; colours outside 2..6, colourless pieces among them, use the blue one.</summary>
-    public static string PrefabFor(int color) =>
-        PrefabFolder + ColorPrefabs[color is >= 2 and <= ColorFamily.ColorCount ? color - 1 : 0];
+    public static string PrefabFor(int color) => ColorPrefabs[PrefabIndex(color)];
+
+    /// <summary>
+    /// Shows a piece's points over it in the popup of its colour. A popup that has had its time is hidden and shown
+    /// again later instead of being made anew: every destroyed piece shows one, and a fresh one would look the same.
+    /// </summary>
+    public static void Show(EngineContext context, int color, int score, Vector3 position)
+    {
+        var popup = Hidden.Of(context).Take(PrefabIndex(color), InterfaceCanvas.Find(context))
+            ?? context.Resources.Instantiate(context, PrefabFor(color))?.AddBehaviour(new CookieScoreText { colorIndex = PrefabIndex(color) });
+        popup?.SetScoreAndColor(score, position);
+    }
+
+    private static int PrefabIndex(int color) => color is >= 2 and <= ColorFamily.ColorCount ? color - 1 : 0;
+
+    private int colorIndex;
 
     protected override void Awake()
     {
@@ -25,14 +44,67 @@ public sealed class CookieScoreText : Behaviour
         Owner.SetActive(false);
     }
 
-    /// <summary>Shows the score at the canvas point over a world position, drifting up, and removes itself after <see cref="DestoryTime"/>.</summary>
+    /// <summary>Shows the score at the canvas point over a world position, drifting up, and hides itself after <see cref="DestoryTime"/>.</summary>
     public void SetScoreAndColor(int score, Vector3 position)
     {
         var point = Context.Camera.WorldToCanvas(position);
         Owner.LocalPosition = new Vector3(point, 0f);
-        Owner.Text = score.ToString(CultureInfo.InvariantCulture);
+        Owner.Text = TextOf(score);
         Owner.SetActive(true);
         Owner.LocalMoveTo(Owner.LocalPosition + new Vector3(0f, Rise, 0f), DestoryTime).SetEase(Ease.OutQuad);
-        Owner.Destroy(DestoryTime);
+        Context.Routines.Start(HideLater(), owner: null, name: HideRoutineName);
+    }
+
+    // When a new one would have been destroyed: its motion stops where it is and it is no longer drawn, until shown again.
+    private IEnumerator<object?> HideLater()
+    {
+        yield return Wait.Seconds(DestoryTime);
+        if (IsDestroyed) yield break;
+        Context.Tweens.Kill(Owner);
+        Owner.SetActive(false);
+        Hidden.Of(Context).Add(this);
+    }
+
+    // A popup shown again goes where a new one would: last on the canvas, so it draws over the others.
+    private bool TryReuse(SceneObject? canvas)
+    {
+        if (IsDestroyed || Owner.Parent != canvas) return false;
+        Owner.SetAsLastSibling();
+        Owner.LocalScale = Vector3.One;
+        return true;
+    }
+
+    private static string TextOf(int score)
+    {
+        if ((uint)score >= (uint)ScoreTexts.Length) return score.ToString(CultureInfo.InvariantCulture);
+        return ScoreTexts[score] ??= score.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The hidden popups of an engine, by colour.
+    private sealed class Hidden
+    {
+        private readonly Stack<CookieScoreText>[] byColour = Array.ConvertAll(ColorPrefabs, static _ => new Stack<CookieScoreText>());
+
+        public static Hidden Of(EngineContext context)
+        {
+            if (context.GetSingleton<Hidden>() is { } made) return made;
+            var hidden = new Hidden();
+            context.TryRegisterSingleton(hidden);
+            return hidden;
+        }
+
+        public void Add(CookieScoreText popup) => byColour[popup.colorIndex].Push(popup);
+
+        // One left on another canvas (a level opened again) is destroyed, as it would have been.
+        public CookieScoreText? Take(int colorIndex, SceneObject? canvas)
+        {
+            var stack = byColour[colorIndex];
+            while (stack.TryPop(out var popup))
+            {
+                if (popup.TryReuse(canvas)) return popup;
+                if (!popup.IsDestroyed) popup.Owner.Destroy();
+            }
+            return null;
+        }
     }
 }

@@ -7,5 +7,23 @@ public static class InterfaceCanvas
 {
     public const string Name = "Canvas";
 
-    public static SceneObject? Find(EngineContext context) => context.Scene.FindByName(Name);
+    /// <summary>
+    /// The first live object of the name, as a search of the scene finds it. The scene holds one at most, a root, so
+    /// the one found last is kept while it stays that and is not searched for again: a popup per destroyed piece asks.
+    /// </summary>
+    public static SceneObject? Find(EngineContext context)
+    {
+        var kept = context.GetSingleton<Found>();
+        if (kept?.Canvas is { IsDestroyed: false, Parent: null, Name: Name } canvas) return canvas;
+        var found = context.Scene.FindByName(Name);
+        if (found is null) return null;
+        if (kept is null) context.TryRegisterSingleton(kept = new Found());
+        kept.Canvas = found;
+        return found;
+    }
+
+    private sealed class Found
+    {
+        public SceneObject? Canvas { get; set; }
+    }
 }

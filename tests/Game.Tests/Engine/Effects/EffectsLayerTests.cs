@@ -13,11 +13,17 @@ public class EffectsLayerTests
     [Fact]
     public void Effects_change_nothing_the_rules_decide_and_only_a_window_makes_them()
     {
-        (string[] Rows, int Score, uint NextDraw, bool HasFx) Play(bool effects)
+        (string[] Rows, int Score, uint NextDraw, bool HasFx, bool Bursts) Play(bool effects)
         {
             using var f = new BoardFixture(new LevelGrid(Bombs), effects: effects);
-            f.SwapAndSettle(2, 2, SWAP_DIRECTION.RIGHT);
-            return (f.Rows(), f.Board.score, f.Game.Context.Rng.NextUInt(), f.Board.Fx is not null);
+            var bursts = false;
+            f.Game.Swap(2, 2, SWAP_DIRECTION.RIGHT);
+            Assert.True(f.Game.Host.RunUntil(() =>
+            {
+                bursts |= f.Board.Owner.Children.Any(c => c.Sprite is { } art && (art.StartsWith(BoardEffects.ExplosionPrefab, StringComparison.Ordinal) || art == BoardEffects.BombRingPrefab));
+                return f.Board.IsIdle;
+            }, 30), "the board did not settle");
+            return (f.Rows(), f.Board.score, f.Game.Context.Rng.NextUInt(), f.Board.Fx is not null, bursts);
         }
         var plain = Play(effects: false);
         var drawn = Play(effects: true);
@@ -27,6 +33,8 @@ public class EffectsLayerTests
         Assert.Equal(plain.NextDraw, drawn.NextDraw);
         Assert.False(plain.HasFx);
         Assert.True(drawn.HasFx);
+        Assert.False(plain.Bursts);
+        Assert.True(drawn.Bursts);
     }
 
     [Theory]

@@ -1,4 +1,6 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Game.Hosting;
+using CookieCascade.Runtime;
 using CookieCascade.Game.Tests.Engine.Board;
 
 namespace CookieCascade.Game.Tests.Engine.Goals;
@@ -32,6 +34,62 @@ public class ScoreTests
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(popups).Text);
         f.Game.Host.RunFor(CookieScoreText.DestoryTime + 0.05);
         Assert.Empty(GoalProbe.Named(f.Game.Context, "CookieScoreRed"));
+    }
+
+    [Fact]
+    public void A_popup_that_had_its_time_is_hidden_then_shown_again_last_on_the_canvas_with_the_new_points_and_rise()
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(5, 5, (2, 2, "r"), (0, 4, "r")));
+        var context = f.Game.Context;
+        var settings = f.Board.Settings;
+        f.Board.dropTime = 1;
+        f.Board.ScoreDestroyedItem(f.At(2, 2)!);
+        var first = Assert.Single(GoalProbe.Named(context, "CookieScoreRed"));
+        f.Game.Host.RunFor(CookieScoreText.DestoryTime + 0.05);
+        Assert.Empty(GoalProbe.Named(context, "CookieScoreRed"));
+        Assert.False(first.IsDestroyed);
+
+        // Something else put on the canvas meanwhile must not draw over the popup shown again.
+        var later = new SceneObject(context, "later", first.Parent);
+        f.Board.dropTime = 2;
+        var piece = f.At(0, 4)!;
+        f.Board.ScoreDestroyedItem(piece);
+
+        var again = Assert.Single(GoalProbe.Named(context, "CookieScoreRed"));
+        Assert.Same(first, again);
+        Assert.Same(again, again.Parent!.Children[^1]);
+        Assert.Equal((2 * settings.scoreItem).ToString(System.Globalization.CultureInfo.InvariantCulture), again.Text);
+        var start = new System.Numerics.Vector3(context.Camera.WorldToCanvas(piece.Owner.Position), 0f);
+        Assert.Equal(start, again.LocalPosition);
+        f.Game.Host.RunFor(CookieScoreText.DestoryTime / 2);
+        Assert.True(again.LocalPosition.Y > start.Y, "the popup shown again does not rise");
+        Assert.Equal(start.X, again.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void Score_popups_go_on_the_canvas_of_the_scene_open_now_also_after_the_level_is_opened_again()
+    {
+        var json = File.ReadAllText(Path.Combine(RepoPaths.Resources, "Levels", "Level_1000", "999.json"));
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        SceneObject PopupParent()
+        {
+            game.Board.dropTime = 1;
+            var piece = game.Board.GetNode(4, 4)!.item!;
+            game.Board.ScoreDestroyedItem(piece);
+            return Assert.Single(GoalProbe.Named(game.Context, CookieScoreText.PrefabFor(piece.color).Split('/')[^1])).Parent!;
+        }
+        Assert.Null(game.TryOpenLevelText(json, 999));
+        var first = PopupParent();
+        Assert.Same(game.Context.Scene.FindByName(InterfaceCanvas.Name), first);
+        game.Host.RunFor(CookieScoreText.DestoryTime + 0.05);
+
+        Assert.Null(game.TryReopenLevelText(json, 999));
+        var second = PopupParent();
+
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, second);
+        Assert.Same(game.Context.Scene.FindByName(InterfaceCanvas.Name), second);
+        Assert.Same(second, InterfaceCanvas.Find(game.Context));
     }
 
     [Theory]
