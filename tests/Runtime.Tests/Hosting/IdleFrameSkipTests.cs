@@ -43,9 +43,9 @@ public class IdleFrameSkipTests
         }
         owner.StartRoutine(OnEveryStep());
         host.RunFor(1);
-        // Five of every six frames of 1/60 s hold a step of 0.02 s; the first of the others starts the owner.
+        // Five of every six frames of 1/60 s hold a step of 0.02 s; the owner has no Start to run, so all the others pass.
         Assert.Equal(50, steps);
-        Assert.Equal(9, host.SkippedFrames);
+        Assert.Equal(10, host.SkippedFrames);
     }
 
     [Fact]

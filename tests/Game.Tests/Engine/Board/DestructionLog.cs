@@ -34,10 +34,16 @@ internal sealed class DestructionLog
             return condition();
         }, limitSeconds);
 
+    // The host's own time limit, not a condition on the clock: frames passed over never ask a condition, so one
+    // that reads the clock would let the run go past its end.
     public void RunFor(double seconds)
     {
-        var end = Now + seconds;
-        RunUntil(() => Now >= end - 1e-9);
+        fixture.Game.Host.RunUntil(() =>
+        {
+            Record();
+            return false;
+        }, seconds);
+        Record();
     }
 
     public bool Settle() => RunUntil(() => fixture.Board.IsIdle);
