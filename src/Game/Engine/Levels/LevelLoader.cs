@@ -109,8 +109,9 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     /// </summary>
     public void LoadFromText(string json, int levelNumber)
     {
-        // A scratch read first: a bad document fails there and leaves the loaded level as it was.
-        LevelDocumentReader.Read(json, new LevelLoader { level = levelNumber });
+        // A scratch read first: a bad document fails there and leaves the loaded level as it was. The document loaded
+        // last read well, and reads the same again, so a level started again skips it.
+        if (json != DocumentText) LevelDocumentReader.Read(json, new LevelLoader { level = levelNumber });
         Clear();
         level = levelNumber;
         LevelDocumentReader.Read(json, this);
