@@ -64,7 +64,7 @@ public sealed class HitTester
         {
             var (node, depth) = stack[^1];
             stack.RemoveAt(stack.Count - 1);
-            if (node.IsDestroyed || !node.ActiveSelf) continue;
+            if (node.IsDestroyed || !node.ActiveSelf || node.CollidersBelow == 0) continue;
             if (node.IsCanvasRoot != canvas && node.Parent is null) continue;
             EnterBranch(node, depth);
             if (node.Collider is { Enabled: true } collider && !IsFlat(node))

@@ -133,4 +133,37 @@ public class HitTestTests
             return new Vector2(local.X, local.Y);
         }
     }
+
+    [Fact]
+    public void Colliders_are_found_after_their_objects_move_between_branches_lose_their_collider_or_are_destroyed()
+    {
+        using var f = new EngineFixture();
+        var ctx = f.Context;
+        // Branches that hold no collider are passed over, so each change must be seen by every ancestor.
+        var empty = new SceneObject(ctx, "empty");
+        var group = new SceneObject(ctx, "group", empty);
+        var holder = new SceneObject(ctx, "holder") { LocalPosition = new Vector3(4f, 0f, 0f) };
+        var moving = Piece(ctx, "moving", Vector2.Zero, parent: holder);
+        var late = new SceneObject(ctx, "late", group);
+        Assert.Null(ctx.HitTest.OverlapPoint(Vector2.Zero));
+
+        late.Collider = new BoxCollider2D(Vector2.One);
+        Assert.Same(late, ctx.HitTest.OverlapPoint(Vector2.Zero));
+        Assert.Same(moving, ctx.HitTest.OverlapPoint(new Vector2(4f, 0f)));
+
+        moving.SetParent(group, worldPositionStays: false);
+        late.Collider = null;
+        Assert.Same(moving, ctx.HitTest.OverlapPoint(Vector2.Zero));
+        Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(4f, 0f)));
+
+        group.SetParent(holder, worldPositionStays: false);
+        Assert.Same(moving, ctx.HitTest.OverlapPoint(new Vector2(4f, 0f)));
+        Assert.Null(ctx.HitTest.OverlapPoint(Vector2.Zero));
+
+        moving.Destroy();
+        f.Host.RunFrame();
+        Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(4f, 0f)));
+        Piece(ctx, "new", Vector2.Zero, parent: group).LocalPosition = Vector3.Zero;
+        Assert.Equal("new", ctx.HitTest.OverlapPoint(new Vector2(4f, 0f))?.Name);
+    }
 }
