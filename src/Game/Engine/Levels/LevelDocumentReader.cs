@@ -6,11 +6,9 @@ namespace CookieCascade.Game.Engine;
 /// <summary>Reads a level document in the level editor's layout: board size, tile names, layers, then the rules.</summary>
 internal static class LevelDocumentReader
 {
-    public static void Read(string json, LevelLoader level)
+    /// <summary>Reads a document parsed by <see cref="Parse"/> into the level; it can be read again.</summary>
+    public static void Read(JsonDocument document, LevelLoader level)
     {
-        if (json.Length > LevelLoader.MaxDocumentBytes)
-            throw level.DataError($"the document has {json.Length} characters, more than the limit of {LevelLoader.MaxDocumentBytes}");
-        using var document = Parse(json, level);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw level.DataError("the document is not a JSON object");
         level.column = LevelValues.RequiredNumber(root, "width", level);
@@ -26,8 +24,11 @@ internal static class LevelDocumentReader
         LevelPropertiesReader.Read(editorProperties?.RootElement ?? LevelValues.Member(root, "properties", JsonValueKind.Object, level, "properties"), level);
     }
 
-    private static JsonDocument Parse(string json, LevelLoader level)
+    /// <summary>The document parsed, its texts checked; the caller disposes it. Faults are the level's data errors.</summary>
+    public static JsonDocument Parse(string json, LevelLoader level)
     {
+        if (json.Length > LevelLoader.MaxDocumentBytes)
+            throw level.DataError($"the document has {json.Length} characters, more than the limit of {LevelLoader.MaxDocumentBytes}");
         JsonDocument document;
         try
         {

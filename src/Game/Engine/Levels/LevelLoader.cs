@@ -1,3 +1,4 @@
+using System.Text.Json;
 using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
 
@@ -110,13 +111,30 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public void LoadFromText(string json, int levelNumber)
     {
         // A scratch read first: a bad document fails there and leaves the loaded level as it was. The document loaded
-        // last read well, and reads the same again, so a level started again skips it.
-        if (json != DocumentText) LevelDocumentReader.Read(json, new LevelLoader { level = levelNumber });
+        // last read well and is kept parsed, so a level started again is read from it at once.
+        if (json != DocumentText || parsed is null)
+        {
+            var scratch = new LevelLoader { level = levelNumber };
+            var document = LevelDocumentReader.Parse(json, scratch);
+            try
+            {
+                LevelDocumentReader.Read(document, scratch);
+            }
+            catch
+            {
+                document.Dispose();
+                throw;
+            }
+            parsed?.Dispose();
+            parsed = document;
+        }
         Clear();
         level = levelNumber;
-        LevelDocumentReader.Read(json, this);
+        LevelDocumentReader.Read(parsed, this);
         DocumentText = json;
     }
+
+    private JsonDocument? parsed;
 
     /// <summary>The text of the loaded document, which a replay names by its checksum.</summary>
     public string? DocumentText { get; private set; }
