@@ -67,13 +67,15 @@ public sealed class HitTester
             if (node.IsDestroyed || !node.ActiveSelf || node.CollidersBelow == 0) continue;
             if (node.IsCanvasRoot != canvas && node.Parent is null) continue;
             EnterBranch(node, depth);
-            if (node.Collider is { Enabled: true } collider && !IsFlat(node))
+            if (node.Collider is { Enabled: true } collider)
             {
                 var local = PointsIn(depth, points);
                 var layer = -1;
                 for (var k = 0; k < count; k++)
                 {
                     if (!collider.ContainsLocal(local[k])) continue;
+                    // Asked only of a collider that contains a point: most contain none.
+                    if (layer < 0 && IsFlat(node)) break;
                     if (layer < 0) layer = SortingLayers.IndexOf(node.SortingLayer);
                     var (bestLayer, bestOrder) = keys[k];
                     if (hits[k] is null || layer > bestLayer || (layer == bestLayer && node.SortingOrder >= bestOrder))
