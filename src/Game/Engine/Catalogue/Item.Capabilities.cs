@@ -11,8 +11,11 @@ public partial class Item
         ((uint)type < (uint)MovableKinds.Length ? MovableKinds[(int)type] : MovableKind(type)) && !InCagedCell() && !InFrozenCell();
 
     /// <summary>Whether the piece can be part of a run. A cage does not stop matching; ice does.</summary>
-    public bool Matchable() =>
-        ((uint)type < (uint)MatchableKinds.Length ? MatchableKinds[(int)type] : MatchableKind(type)) && !InFrozenCell();
+    public bool Matchable() => MatchableIn(node);
+
+    /// <summary>Whether the piece could be part of a run standing in that cell.</summary>
+    public bool MatchableIn(Node? cell) =>
+        ((uint)type < (uint)MatchableKinds.Length ? MatchableKinds[(int)type] : MatchableKind(type)) && !Frozen(cell);
 
     private static bool MovableKind(ITEM_TYPE kind) =>
         !(IsChocolate(kind) || IsRockCandy(kind) || IsMagicBox(kind) || kind is ITEM_TYPE.Pest or ITEM_TYPE.Pollution or ITEM_TYPE.Add_5Moves);
@@ -43,5 +46,7 @@ public partial class Item
 
     private bool InCagedCell() => node?.cage is { type: CAGE_TYPE.CAGE_1 };
 
-    private bool InFrozenCell() => node?.freeze is { type: not FREEZE_TYPE.NONE };
+    private bool InFrozenCell() => Frozen(node);
+
+    private static bool Frozen(Node? cell) => cell?.freeze is { type: not FREEZE_TYPE.NONE };
 }
