@@ -7,10 +7,11 @@ public partial class Board
     public List<List<Item>> GetMatches(FIND_DIRECTION direction, int matches)
     {
         var lists = new List<List<Item>>();
+        var grid = LevelLoader.instance is { } level ? RunGrid.TryOf(this, level.row, level.column) : null;
         foreach (var node in nodes)
         {
             // Most cells are in no run: asking first spares a list for each.
-            if (!node.InRun(direction, matches)) continue;
+            if (!(grid?.InRun(node, direction, matches) ?? node.InRun(direction, matches))) continue;
             var found = node.FindMatches(direction, matches);
             if (found is not null && found.Count >= matches) lists.Add(found);
         }

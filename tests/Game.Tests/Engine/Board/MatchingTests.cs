@@ -57,4 +57,32 @@ public class MatchingTests
         Assert.Empty(f.Board.GetNode(1, 0)!.FindMatches(FIND_DIRECTION.NONE, 3)!);
         Assert.Equal(3, f.Board.GetNode(2, 0)!.FindMatches(FIND_DIRECTION.NONE, 3)!.Count);
     }
+
+    // The run checks read from a grid of the board must tell what walking the cells tells, for every cell.
+    [Fact]
+    public void The_grid_of_the_board_tells_each_cell_s_runs_as_the_cell_does()
+    {
+        var level = new LevelGrid(BoardFixture.Quiet(6, 6, (0, 0, "r"), (0, 1, "r"), (0, 2, "r"), (0, 3, "r"), (1, 0, "r"), (2, 0, "r"),
+                (1, 2, "y"), (2, 2, "y"), (3, 2, "y|"), (4, 2, "y"), (2, 3, "*"), (2, 4, "y"), (2, 5, "y"), (4, 3, "b"), (4, 4, "b"), (4, 5, "b")))
+            .Freeze(". . . . . .\n. . . . . .\n. . . . . .\n. . . . . .\n. . . . . .\n. . . . 1 .")
+            .Cage(". . . . . .\n. . . . . .\n. . . . . .\n. . . . . .\n. . . . . .\n. . . c . .");
+        using var f = new BoardFixture(level);
+        f.At(0, 2)!.destroying = true;
+        f.Board.GetNode(4, 5)!.item!.node = null;
+        var grid = RunGrid.TryOf(f.Board, 6, 6);
+        Assert.Null(grid);
+        f.Board.GetNode(4, 5)!.item!.node = f.Board.GetNode(4, 5);
+        grid = RunGrid.TryOf(f.Board, 6, 6)!;
+
+        var inRuns = 0;
+        foreach (var node in f.Board.nodes)
+            foreach (var direction in new[] { FIND_DIRECTION.NONE, FIND_DIRECTION.ROW, FIND_DIRECTION.COLUMN })
+                for (var matches = 1; matches <= 5; matches++)
+                {
+                    Assert.True(node.InRun(direction, matches) == grid.InRun(node, direction, matches), $"({node.i}, {node.j}) {direction} {matches}");
+                    if (node.InRun(direction, matches)) inRuns++;
+                }
+        Assert.True(inRuns > 20, $"only {inRuns} runs");
+        Assert.Null(grid.InRun(f.Board.GetNode(0, 0)!, FIND_DIRECTION.NONE, 0));
+    }
 }

@@ -1,19 +1,21 @@
-using CookieCascade.Game.Engine;
-
-namespace CookieCascade.Game.Hosting;
+namespace CookieCascade.Game.Engine;
 
 /// <summary>
-/// The board's cells as plain arrays, to tell whether exchanging two pieces makes a run without exchanging them: the
-/// answer <see cref="Node.InRun"/> gives on the exchanged board, read the way it walks the cells. Only for a board
-/// whose cells stand at their own row and column with every piece in its own cell; any other board is asked directly.
+/// The board's cells as plain arrays, to tell the answers of <see cref="Node.InRun"/> without walking the cells: on
+/// the board as it is, or as it would be with two pieces exchanged, without exchanging them. Only for a board whose
+/// cells stand at their own row and column with every piece in its own cell; any other board is asked directly.
 /// </summary>
 internal sealed class RunGrid
 {
     // A run of three: a cell and two more of its colour beside it in a row or a column.
     private const int Beside = 2;
 
+    // No exchange: no cell of the grid is at this place.
+    private static readonly (int At, bool Continues) NoExchange = (-1, false);
+
     private readonly int rows;
     private readonly int columns;
+    private readonly Node?[] cells;
     private readonly int[] colors;
     // Whether the cell's piece continues a run of its colour where it stands (as Node.Continues tells).
     private readonly bool[] continues;
@@ -22,6 +24,7 @@ internal sealed class RunGrid
     {
         this.rows = rows;
         this.columns = columns;
+        cells = new Node?[rows * columns];
         colors = new int[rows * columns];
         continues = new bool[rows * columns];
     }
@@ -39,6 +42,7 @@ internal sealed class RunGrid
                 var node = board.GetNode(i, j);
                 if (node is null) continue;
                 if (node.i != i || node.j != j || node.board != board) return null;
+                grid.cells[i * columns + j] = node;
                 if (node.item is not { } piece) continue;
                 if (piece.node != node) return null;
                 grid.colors[i * columns + j] = piece.color;
@@ -48,7 +52,20 @@ internal sealed class RunGrid
         return grid;
     }
 
-    /// <summary>Whether a run goes through either cell once the pieces of the two neighbouring cells are exchanged.</summary>
+    /// <summary>
+    /// <see cref="Node.InRun"/> of the cell for a run of at least one piece, or null when the cell is not in the grid.
+    /// </summary>
+    public bool? InRun(Node node, FIND_DIRECTION direction, int matches)
+    {
+        var at = node.i * columns + node.j;
+        if (matches < 1 || node.i < 0 || node.j < 0 || node.i >= rows || node.j >= columns || cells[at] != node) return null;
+        if (!continues[at]) return false;
+        var color = colors[at];
+        return (direction != FIND_DIRECTION.COLUMN && HasBeside(node, 0, 1, color, NoExchange, matches - 1))
+            || (direction != FIND_DIRECTION.ROW && HasBeside(node, 1, 0, color, NoExchange, matches - 1));
+    }
+
+    /// <summary>Whether a run of three goes through either cell once the pieces of the two neighbouring cells are exchanged.</summary>
     public bool MakesRun(Node node, Item piece, Node neighbour, Item other) =>
         HasRun(node, other, neighbour, piece) || HasRun(neighbour, piece, node, other);
 
@@ -58,14 +75,15 @@ internal sealed class RunGrid
         if (piece.destroying || !piece.MatchableIn(cell)) return false;
         var partnerContinues = !partnerPiece.destroying && partnerPiece.color == piece.color && partnerPiece.MatchableIn(partner);
         var exchange = (At: partner.i * columns + partner.j, Continues: partnerContinues);
-        return HasBeside(cell, 0, 1, piece.color, exchange) || HasBeside(cell, 1, 0, piece.color, exchange);
+        return HasBeside(cell, 0, 1, piece.color, exchange, Beside) || HasBeside(cell, 1, 0, piece.color, exchange, Beside);
     }
 
     // Whether enough cells continue the run on the two sides of the cell along one axis, counted only as far as needed.
-    private bool HasBeside(Node cell, int rowStep, int columnStep, int color, (int At, bool Continues) exchange)
+    private bool HasBeside(Node cell, int rowStep, int columnStep, int color, (int At, bool Continues) exchange, int needed)
     {
-        var before = RunBeside(cell, -rowStep, -columnStep, color, exchange, Beside);
-        return before >= Beside || RunBeside(cell, rowStep, columnStep, color, exchange, Beside - before) >= Beside - before;
+        if (needed <= 0) return true;
+        var before = RunBeside(cell, -rowStep, -columnStep, color, exchange, needed);
+        return before >= needed || RunBeside(cell, rowStep, columnStep, color, exchange, needed - before) >= needed - before;
     }
 
     private int RunBeside(Node cell, int rowStep, int columnStep, int color, (int At, bool Continues) exchange, int limit)
