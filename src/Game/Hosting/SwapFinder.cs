@@ -13,7 +13,7 @@ public static class SwapFinder
     {
         var found = new List<LegalSwap>();
         var level = board.Level;
-        var grid = RunGrid.TryOf(board, level.row, level.column);
+        var grid = board.RunGridNow();
         for (var i = 0; i < level.row; i++)
         {
             for (var j = 0; j < level.column; j++)

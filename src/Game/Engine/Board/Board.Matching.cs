@@ -7,7 +7,7 @@ public partial class Board
     public List<List<Item>> GetMatches(FIND_DIRECTION direction, int matches)
     {
         var lists = new List<List<Item>>();
-        var grid = LevelLoader.instance is { } level ? RunGrid.TryOf(this, level.row, level.column) : null;
+        var grid = RunGridNow();
         foreach (var node in nodes)
         {
             // Most cells are in no run: asking first spares a list for each.
@@ -17,6 +17,17 @@ public partial class Board
         }
         return lists;
     }
+
+    // The grid of the cells as they are now, refilled into the one kept from the last call so that a search allocates nothing.
+    internal RunGrid? RunGridNow()
+    {
+        if (LevelLoader.instance is not { } level) return null;
+        var grid = RunGrid.TryOf(this, level.row, level.column, runGrid);
+        if (grid is not null) runGrid = grid;
+        return grid;
+    }
+
+    private RunGrid? runGrid;
 
     /// <summary>The piece of every cell in board order, null for empty cells.</summary>
     public List<Item?> GetListItems()

@@ -29,24 +29,27 @@ internal sealed class RunGrid
         continues = new bool[rows * columns];
     }
 
-    /// <summary>The board's grid, or null when a cell or a piece is not where the grid would put it.</summary>
-    public static RunGrid? TryOf(Board board, int rows, int columns)
+    /// <summary>
+    /// The board's grid, filled into <paramref name="reuse"/> when it has the size, or null when a cell or a piece is
+    /// not where the grid would put it.
+    /// </summary>
+    public static RunGrid? TryOf(Board board, int rows, int columns, RunGrid? reuse = null)
     {
         // Nothing may lie past the grid's edges, where a walk of the cells would go on.
-        if (board.GetNode(rows, 0) is not null || board.GetNode(0, columns) is not null) return null;
-        var grid = new RunGrid(rows, columns);
+        if (rows < 0 || columns < 0 || board.GetNode(rows, 0) is not null || board.GetNode(0, columns) is not null) return null;
+        var grid = reuse is not null && reuse.rows == rows && reuse.columns == columns ? reuse : new RunGrid(rows, columns);
         for (var i = 0; i < rows; i++)
         {
             for (var j = 0; j < columns; j++)
             {
+                var at = i * columns + j;
                 var node = board.GetNode(i, j);
-                if (node is null) continue;
-                if (node.i != i || node.j != j || node.board != board) return null;
-                grid.cells[i * columns + j] = node;
-                if (node.item is not { } piece) continue;
-                if (piece.node != node) return null;
-                grid.colors[i * columns + j] = piece.color;
-                grid.continues[i * columns + j] = !piece.destroying && piece.Matchable();
+                if (node is not null && (node.i != i || node.j != j || node.board != board)) return null;
+                var piece = node?.item;
+                if (piece is not null && piece.node != node) return null;
+                grid.cells[at] = node;
+                grid.colors[at] = piece?.color ?? 0;
+                grid.continues[at] = piece is { destroying: false } && piece.Matchable();
             }
         }
         return grid;
