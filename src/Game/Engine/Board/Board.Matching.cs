@@ -7,18 +7,17 @@ public partial class Board
     public List<List<Item>> GetMatches(FIND_DIRECTION direction, int matches)
     {
         var lists = new List<List<Item>>();
-        var grid = RunGridNow();
         foreach (var node in nodes)
         {
             // Most cells are in no run: asking first spares a list for each.
-            if (!(grid?.InRun(node, direction, matches) ?? node.InRun(direction, matches))) continue;
+            if (!node.InRun(direction, matches)) continue;
             var found = node.FindMatches(direction, matches);
             if (found is not null && found.Count >= matches) lists.Add(found);
         }
         return lists;
     }
 
-    // The grid of the cells as they are now, refilled into the one kept from the last call so that a search allocates nothing.
+    // The grid of the cells as they are now for the swap search, refilled into the one kept from the last call.
     internal RunGrid? RunGridNow()
     {
         if (LevelLoader.instance is not { } level) return null;

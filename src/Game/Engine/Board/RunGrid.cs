@@ -1,21 +1,17 @@
 namespace CookieCascade.Game.Engine;
 
 /// <summary>
-/// The board's cells as plain arrays, to tell the answers of <see cref="Node.InRun"/> without walking the cells: on
-/// the board as it is, or as it would be with two pieces exchanged, without exchanging them. Only for a board whose
-/// cells stand at their own row and column with every piece in its own cell; any other board is asked directly.
+/// The board's cells as plain arrays, to tell whether exchanging two pieces makes a run without exchanging them: the
+/// answer <see cref="Node.InRun"/> gives on the exchanged board, read the way it walks the cells. Only for a board
+/// whose cells stand at their own row and column with every piece in its own cell; any other board is asked directly.
 /// </summary>
 internal sealed class RunGrid
 {
     // A run of three: a cell and two more of its colour beside it in a row or a column.
     private const int Beside = 2;
 
-    // No exchange: no cell of the grid is at this place.
-    private static readonly (int At, bool Continues) NoExchange = (-1, false);
-
     private readonly int rows;
     private readonly int columns;
-    private readonly Node?[] cells;
     private readonly int[] colors;
     // Whether the cell's piece continues a run of its colour where it stands (as Node.Continues tells).
     private readonly bool[] continues;
@@ -24,7 +20,6 @@ internal sealed class RunGrid
     {
         this.rows = rows;
         this.columns = columns;
-        cells = new Node?[rows * columns];
         colors = new int[rows * columns];
         continues = new bool[rows * columns];
     }
@@ -47,25 +42,11 @@ internal sealed class RunGrid
                 if (node is not null && (node.i != i || node.j != j || node.board != board)) return null;
                 var piece = node?.item;
                 if (piece is not null && piece.node != node) return null;
-                grid.cells[at] = node;
                 grid.colors[at] = piece?.color ?? 0;
                 grid.continues[at] = piece is { destroying: false } && piece.Matchable();
             }
         }
         return grid;
-    }
-
-    /// <summary>
-    /// <see cref="Node.InRun"/> of the cell for a run of at least one piece, or null when the cell is not in the grid.
-    /// </summary>
-    public bool? InRun(Node node, FIND_DIRECTION direction, int matches)
-    {
-        var at = node.i * columns + node.j;
-        if (matches < 1 || node.i < 0 || node.j < 0 || node.i >= rows || node.j >= columns || cells[at] != node) return null;
-        if (!continues[at]) return false;
-        var color = colors[at];
-        return (direction != FIND_DIRECTION.COLUMN && HasBeside(node, 0, 1, color, NoExchange, matches - 1))
-            || (direction != FIND_DIRECTION.ROW && HasBeside(node, 1, 0, color, NoExchange, matches - 1));
     }
 
     /// <summary>Whether a run of three goes through either cell once the pieces of the two neighbouring cells are exchanged.</summary>
