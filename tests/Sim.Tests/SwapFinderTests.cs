@@ -85,4 +85,53 @@ public class SwapFinderTests
         Assert.True(board.IsIdle);
         Assert.Empty(board.GetMatches(FIND_DIRECTION.NONE, 3));
     }
+
+    // Every fifth shipped level (ice, cages, fences, specials) and 999, played a few moves in.
+    public static TheoryData<string> ShippedLevels()
+    {
+        var data = new TheoryData<string>();
+        var files = Directory.GetFiles(Path.Combine(SimRun.RepoRoot, "data", "Resources", "Levels"), "*.json", SearchOption.AllDirectories)
+            .OrderBy(f => int.Parse(Path.GetFileNameWithoutExtension(f), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        for (var k = 0; k < files.Count; k += 5) data.Add(files[k]);
+        data.Add(Path.Combine(SimRun.RepoRoot, "data", "Resources", "Levels", "Level_1000", "999.json"));
+        return data;
+    }
+
+    // The finder reads the board from a grid instead of exchanging the pieces; the exchanged board is the judge.
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_listed_swaps_are_those_that_make_a_run_on_the_exchanged_board(string level)
+    {
+        using var session = LevelSession.Open(level, 4, PlayCommand.DefaultLevelNumber, TextWriter.Null);
+        Assert.NotNull(session);
+        for (var move = 0; move < 6 && session.BoardOpen && session.TrySettle("", TextWriter.Null); move++)
+        {
+            var board = session.Board;
+            var listed = SwapFinder.Find(board);
+            Assert.Equal(Exchanged(board), listed);
+            if (listed.Count == 0 || board.state != GAME_STATE.WAITING_USER_SWAP) break;
+            var swap = listed[move * 7 % listed.Count];
+            session.Game.Swap(swap.Row, swap.Column, swap.Direction);
+        }
+    }
+
+    private static List<LegalSwap> Exchanged(Board board)
+    {
+        var found = new List<LegalSwap>();
+        for (var i = 0; i < board.Level.row; i++)
+        {
+            for (var j = 0; j < board.Level.column; j++)
+            {
+                if (board.GetNode(i, j) is not { item: { } piece } node || !piece.Movable()) continue;
+                foreach (var (direction, neighbour) in new[] { (SWAP_DIRECTION.RIGHT, node.RightNeighbor()), (SWAP_DIRECTION.BOTTOM, node.BottomNeighbor()) })
+                {
+                    if (neighbour?.item is not { } other || !other.Movable() || Board.FenceInTwoItems(direction, node, neighbour)) continue;
+                    if (Item.IsSpecialSwap(piece.type, other.type)
+                        || SwapFinder.WhileExchanged(node, neighbour, () => node.InRun(FIND_DIRECTION.NONE, 3) || neighbour.InRun(FIND_DIRECTION.NONE, 3)))
+                        found.Add(new LegalSwap(i, j, direction));
+                }
+            }
+        }
+        return found;
+    }
 }

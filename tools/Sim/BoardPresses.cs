@@ -1,67 +1,122 @@
 using System.Numerics;
+using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
 using CookieCascade.Game.UI;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Sim;
 
 /// <summary>
 /// Which listed swaps a finger can play on the board itself: on the screen, and not under a control of the canvas.
-/// Each point is asked once a call, all in one walk of the canvas: the screen does not change meanwhile (it does
-/// between moves, as a control comes and goes). The containers are kept from call to call so a move allocates
-/// nothing here.
+/// The controls come and go between moves, so the canvas is asked on every call, for all points in one walk. Where a
+/// swap's press and drag end fall on the canvas is kept for as long as the camera and the cell stay where they were.
+/// The containers are kept from call to call so a move allocates nothing here.
 /// </summary>
 public sealed class BoardPresses
 {
-    // Each distinct point of the call: its index in the lists below.
-    private readonly Dictionary<Vector3, int> indexOf = [];
-    private readonly List<Vector2> onScreen = [];
+    // A swap's slot: its cell and direction. The press point each slot was worked out for, and its ends' point numbers.
+    private const int Directions = (int)SWAP_DIRECTION.LEFT + 1;
+    private Vector3[] slotFrom = [];
+    private (int From, int To)[] slotPoints = [];
+    private bool[] slotKnown = [];
+    private int slotColumns;
+
+    // Each distinct point: where it is on the canvas (null off the screen), and its place among this call's points.
+    private readonly Dictionary<Vector3, int> pointOf = [];
+    private readonly List<Vector2?> canvasOf = [];
+    private readonly List<int> callOf = [];
     private readonly List<int> screenSlot = [];
+    private (Camera Camera, Vector2 Position, float Size, ScreenRect Viewport, float Aspect)? view;
+    private int call;
+
+    private readonly List<Vector2> onScreen = [];
     private readonly List<bool> covered = [];
-    private readonly List<bool> clear = [];
-    private readonly List<(Vector3 From, Vector3 To)> ends = [];
+    private readonly List<(int From, int To)> ends = [];
     private readonly List<LegalSwap> pressable = [];
 
     /// <summary>The swaps whose press and drag end both land on the board's cells alone; the list is reused by the next call.</summary>
     public List<LegalSwap> Pressable(HeadlessGame game, IReadOnlyList<LegalSwap> swaps)
     {
-        indexOf.Clear();
+        var board = game.Board;
+        KeepFor(game.Context.Camera, board.Level);
+        call++;
         onScreen.Clear();
-        screenSlot.Clear();
-        clear.Clear();
         ends.Clear();
         pressable.Clear();
-        var camera = game.Context.Camera;
-        // The canvas has its origin at the centre of the screen.
-        var half = camera.CanvasSize / 2f;
         foreach (var swap in swaps)
         {
-            var from = game.Board.NodeLocalPosition(swap.Row, swap.Column);
-            var to = BoardInput.DragEnd(from, swap.Direction);
-            ends.Add((from, to));
+            var (from, to) = Ends(board, swap);
             Note(from);
             Note(to);
+            ends.Add((from, to));
         }
         while (covered.Count < onScreen.Count) covered.Add(false);
         if (onScreen.Count > 0 && UIRoot.instance is { } ui) ui.Pointer.CoversEach(onScreen, covered);
         else for (var k = 0; k < onScreen.Count; k++) covered[k] = false;
-        for (var k = 0; k < clear.Count; k++) clear[k] = screenSlot[k] >= 0 && !covered[screenSlot[k]];
         for (var k = 0; k < swaps.Count; k++)
-            if (clear[indexOf[ends[k].From]] && clear[indexOf[ends[k].To]]) pressable.Add(swaps[k]);
+            if (Clear(ends[k].From) && Clear(ends[k].To)) pressable.Add(swaps[k]);
         return pressable;
-
-        void Note(Vector3 world)
-        {
-            if (indexOf.ContainsKey(world)) return;
-            indexOf[world] = clear.Count;
-            clear.Add(false);
-            var canvas = camera.WorldToCanvas(world);
-            if (MathF.Abs(canvas.X) > half.X || MathF.Abs(canvas.Y) > half.Y)
-            {
-                screenSlot.Add(-1);
-                return;
-            }
-            screenSlot.Add(onScreen.Count);
-            onScreen.Add(canvas);
-        }
     }
+
+    // What is kept holds for one camera view and board size; anything else starts afresh.
+    private void KeepFor(Camera camera, LevelLoader level)
+    {
+        var now = (camera, camera.Position, camera.OrthographicSize, camera.Viewport, camera.Aspect);
+        var slots = level.row * level.column * Directions;
+        if (view == now && slotColumns == level.column && slotKnown.Length == slots) return;
+        view = now;
+        slotColumns = level.column;
+        slotFrom = new Vector3[slots];
+        slotPoints = new (int, int)[slots];
+        slotKnown = new bool[slots];
+        pointOf.Clear();
+        canvasOf.Clear();
+        callOf.Clear();
+        screenSlot.Clear();
+    }
+
+    // The point numbers of the swap's press and drag end, worked out again only when its cell has moved.
+    private (int From, int To) Ends(Board board, LegalSwap swap)
+    {
+        var from = board.NodeLocalPosition(swap.Row, swap.Column);
+        var camera = view!.Value.Camera;
+        var slot = (swap.Row * slotColumns + swap.Column) * Directions + (int)swap.Direction;
+        var kept = swap.Column >= 0 && swap.Column < slotColumns && (uint)swap.Direction < Directions && (uint)slot < (uint)slotKnown.Length;
+        if (kept && slotKnown[slot] && slotFrom[slot] == from) return slotPoints[slot];
+        var points = (PointOf(camera, from), PointOf(camera, BoardInput.DragEnd(from, swap.Direction)));
+        if (!kept) return points;
+        slotKnown[slot] = true;
+        slotFrom[slot] = from;
+        return slotPoints[slot] = points;
+    }
+
+    private int PointOf(Camera camera, Vector3 world)
+    {
+        if (pointOf.TryGetValue(world, out var known)) return known;
+        // The canvas has its origin at the centre of the screen.
+        var half = camera.CanvasSize / 2f;
+        var canvas = camera.WorldToCanvas(world);
+        var point = canvasOf.Count;
+        pointOf[world] = point;
+        canvasOf.Add(MathF.Abs(canvas.X) > half.X || MathF.Abs(canvas.Y) > half.Y ? null : canvas);
+        callOf.Add(0);
+        screenSlot.Add(-1);
+        return point;
+    }
+
+    // Each point is asked once a call.
+    private void Note(int point)
+    {
+        if (callOf[point] == call) return;
+        callOf[point] = call;
+        if (canvasOf[point] is not { } canvas)
+        {
+            screenSlot[point] = -1;
+            return;
+        }
+        screenSlot[point] = onScreen.Count;
+        onScreen.Add(canvas);
+    }
+
+    private bool Clear(int point) => screenSlot[point] >= 0 && !covered[screenSlot[point]];
 }

@@ -13,24 +13,25 @@ public static class SwapFinder
     {
         var found = new List<LegalSwap>();
         var level = board.Level;
+        var grid = board.RunGridNow();
         for (var i = 0; i < level.row; i++)
         {
             for (var j = 0; j < level.column; j++)
             {
                 var node = board.GetNode(i, j);
                 if (node?.item is not { } piece || !piece.Movable()) continue;
-                if (IsAccepted(node, piece, node.RightNeighbor(), SWAP_DIRECTION.RIGHT)) found.Add(new LegalSwap(i, j, SWAP_DIRECTION.RIGHT));
-                if (IsAccepted(node, piece, node.BottomNeighbor(), SWAP_DIRECTION.BOTTOM)) found.Add(new LegalSwap(i, j, SWAP_DIRECTION.BOTTOM));
+                if (IsAccepted(node, piece, node.RightNeighbor(), SWAP_DIRECTION.RIGHT, grid)) found.Add(new LegalSwap(i, j, SWAP_DIRECTION.RIGHT));
+                if (IsAccepted(node, piece, node.BottomNeighbor(), SWAP_DIRECTION.BOTTOM, grid)) found.Add(new LegalSwap(i, j, SWAP_DIRECTION.BOTTOM));
             }
         }
         return found;
     }
 
-    private static bool IsAccepted(Node node, Item piece, Node? neighbour, SWAP_DIRECTION direction)
+    private static bool IsAccepted(Node node, Item piece, Node? neighbour, SWAP_DIRECTION direction, RunGrid? grid)
     {
         if (neighbour?.item is not { } other || !other.Movable()) return false;
         if (piece.FenceInTwoItems(direction, node, neighbour)) return false;
-        return Item.IsSpecialSwap(piece.type, other.type) || MakesRun(node, neighbour);
+        return Item.IsSpecialSwap(piece.type, other.type) || (grid?.MakesRun(node, piece, neighbour, other) ?? MakesRun(node, neighbour));
     }
 
     /// <summary>

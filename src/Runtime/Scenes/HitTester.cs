@@ -9,9 +9,16 @@ namespace CookieCascade.Runtime;
 public sealed class HitTester
 {
     private readonly SceneGraph scene;
-    private readonly List<SceneObject> stack = new();
+    private readonly List<(SceneObject Node, int Depth)> stack = new();
     private readonly Vector2[] onePoint = new Vector2[1];
     private readonly SceneObject?[] oneHit = new SceneObject?[1];
+
+    // The walk's current branch, root first, and the points in the space of each of its objects. Objects share their
+    // ancestors' steps, so the branch's points are worked out once, and only as deep as a collider needs them; the
+    // steps are those of SceneObject.InverseTransformPoint, so the results are the same to the bit.
+    private readonly List<SceneObject> branch = new();
+    private readonly List<Vector2[]> pointsAt = new();
+    private int knownDepth;
 
     // The sorting layer and order of each point's hit so far.
     private (int Layer, int Order)[] keys = new (int, int)[1];
@@ -49,22 +56,26 @@ public sealed class HitTester
         if (keys.Length < count) keys = new (int, int)[count];
         for (var k = 0; k < count; k++) hits[k] = null;
         stack.Clear();
+        knownDepth = 0;
         var roots = scene.Roots;
-        for (var i = roots.Count - 1; i >= 0; i--) stack.Add(roots[i]);
+        for (var i = roots.Count - 1; i >= 0; i--) stack.Add((roots[i], 0));
         // Depth-first in draw order, so a later hit with an equal key is drawn above the earlier one.
         while (stack.Count > 0)
         {
-            var node = stack[^1];
+            var (node, depth) = stack[^1];
             stack.RemoveAt(stack.Count - 1);
-            if (node.IsDestroyed || !node.ActiveSelf) continue;
+            if (node.IsDestroyed || !node.ActiveSelf || node.CollidersBelow == 0) continue;
             if (node.IsCanvasRoot != canvas && node.Parent is null) continue;
-            if (node.Collider is { Enabled: true } collider && !IsFlat(node))
+            EnterBranch(node, depth);
+            if (node.Collider is { Enabled: true } collider)
             {
+                var local = PointsIn(depth, points);
                 var layer = -1;
                 for (var k = 0; k < count; k++)
                 {
-                    var local = node.InverseTransformPoint(new Vector3(points[k], 0f));
-                    if (!collider.ContainsLocal(new Vector2(local.X, local.Y))) continue;
+                    if (!collider.ContainsLocal(local[k])) continue;
+                    // Asked only of a collider that contains a point: most contain none.
+                    if (layer < 0 && IsFlat(node)) break;
                     if (layer < 0) layer = SortingLayers.IndexOf(node.SortingLayer);
                     var (bestLayer, bestOrder) = keys[k];
                     if (hits[k] is null || layer > bestLayer || (layer == bestLayer && node.SortingOrder >= bestOrder))
@@ -75,8 +86,38 @@ public sealed class HitTester
                 }
             }
             var children = node.Children;
-            for (var c = children.Count - 1; c >= 0; c--) stack.Add(children[c]);
+            for (var c = children.Count - 1; c >= 0; c--) stack.Add((children[c], depth + 1));
         }
+        branch.Clear();
+    }
+
+    // The object now walked replaces the branch from its depth on; the points known below it were another object's.
+    private void EnterBranch(SceneObject node, int depth)
+    {
+        if (depth == branch.Count) branch.Add(node);
+        else branch[depth] = node;
+        knownDepth = Math.Min(knownDepth, depth);
+    }
+
+    // The points in the space of the branch's object at this depth, worked out from the deepest ancestor known.
+    private Vector2[] PointsIn(int depth, IReadOnlyList<Vector2> points)
+    {
+        var count = points.Count;
+        for (var d = knownDepth; d <= depth; d++)
+        {
+            if (d == pointsAt.Count) pointsAt.Add(new Vector2[count]);
+            else if (pointsAt[d].Length < count) pointsAt[d] = new Vector2[count];
+            var into = pointsAt[d];
+            var step = branch[d];
+            if (d == 0) for (var k = 0; k < count; k++) into[k] = step.FromParent(points[k]);
+            else
+            {
+                var from = pointsAt[d - 1];
+                for (var k = 0; k < count; k++) into[k] = step.FromParent(from[k]);
+            }
+        }
+        knownDepth = depth + 1;
+        return pointsAt[depth];
     }
 
     // A collider scaled to nothing in either axis covers no point; its inverse transform would put every point at its centre.

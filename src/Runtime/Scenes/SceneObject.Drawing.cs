@@ -33,5 +33,25 @@ public sealed partial class SceneObject
 
     public int SortingOrder { get; set; }
 
-    public Collider2D? Collider { get; set; }
+    public Collider2D? Collider
+    {
+        get => collider;
+        set
+        {
+            if ((collider is null) != (value is null)) CountColliders(this, value is null ? -1 : 1);
+            collider = value;
+        }
+    }
+
+    private Collider2D? collider;
+
+    // Objects with a collider in this subtree, itself included, so a hit test passes over the subtrees without one.
+    internal int CollidersBelow { get; private set; }
+
+    // Adds colliders gained or lost in a subtree to every object from this one up to the root.
+    private static void CountColliders(SceneObject? from, int delta)
+    {
+        if (delta == 0) return;
+        for (var o = from; o is not null; o = o.Parent) o.CollidersBelow += delta;
+    }
 }

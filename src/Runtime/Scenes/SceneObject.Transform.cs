@@ -56,11 +56,18 @@ public sealed partial class SceneObject
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var local = FromParent(new Vector2(inParent.X, inParent.Y));
+        return new Vector3(local.X, local.Y, inParent.Z - LocalPosition.Z);
+    }
+
+    /// <summary>One step of <see cref="InverseTransformPoint"/> in the plane: a point of the parent's space in this object's.</summary>
+    internal Vector2 FromParent(Vector2 inParent)
+    {
         var offset = new Vector2(inParent.X - LocalPosition.X, inParent.Y - LocalPosition.Y);
         var unrotated = Rotate(offset, -LocalRotation);
         var sx = LocalScale.X == 0f ? 0f : unrotated.X / LocalScale.X;
         var sy = LocalScale.Y == 0f ? 0f : unrotated.Y / LocalScale.Y;
-        return new Vector3(sx, sy, inParent.Z - LocalPosition.Z);
+        return new Vector2(sx, sy);
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)

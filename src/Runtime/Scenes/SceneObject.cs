@@ -96,9 +96,10 @@ public sealed partial class SceneObject
 
         var world = worldPositionStays ? Position : default;
         if (Parent is null) Context.Scene.RemoveRoot(this);
-        else Parent.children.Remove(this);
+        else if (Parent.children.Remove(this)) CountColliders(Parent, -CollidersBelow);
 
         Parent = parent;
+        CountColliders(parent, CollidersBelow);
         if (parent is null)
         {
             Context.Scene.AddRoot(this);
@@ -200,7 +201,7 @@ public sealed partial class SceneObject
     internal void DetachDestroyed()
     {
         if (Parent is null) Context.Scene.RemoveRoot(this);
-        else Parent.children.Remove(this);
+        else if (Parent.children.Remove(this)) CountColliders(Parent, -CollidersBelow);
         NotifyDestroyed();
     }
 

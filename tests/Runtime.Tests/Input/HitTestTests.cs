@@ -95,4 +95,75 @@ public class HitTestTests
         Assert.Same(canvas, hits[^1]);
         Assert.Throws<ArgumentException>(() => ctx.HitTest.OverlapCanvasPoints(points, new SceneObject?[2]));
     }
+
+    [Fact]
+    public void Deep_branches_of_turned_and_scaled_groups_hit_what_each_collider_alone_contains()
+    {
+        using var f = new EngineFixture();
+        var ctx = f.Context;
+        // Siblings at several depths under turned, scaled and moved groups, so a walk that kept the points of one
+        // branch for the next would hit the wrong one.
+        var outer = new SceneObject(ctx, "outer") { LocalPosition = new Vector3(1f, -2f, 0f), LocalRotation = 30f, LocalScale = new Vector3(1.5f, 0.5f, 1f) };
+        var inner = new SceneObject(ctx, "inner", outer) { LocalPosition = new Vector3(-1f, 1f, 0f), LocalRotation = -75f };
+        Piece(ctx, "deep", new Vector2(0.5f, 0.25f), order: 1, parent: inner);
+        var flipped = new SceneObject(ctx, "flipped", inner) { LocalScale = new Vector3(-2f, 1f, 1f) };
+        Piece(ctx, "deepest", new Vector2(0.3f, 0f), order: 2, parent: flipped);
+        Piece(ctx, "beside inner", new Vector2(1f, 1f), order: 3, parent: outer);
+        var other = new SceneObject(ctx, "other") { LocalPosition = new Vector3(-1f, 0f, 0f), LocalRotation = 120f };
+        Piece(ctx, "other child", new Vector2(0.5f, 0f), order: 4, parent: other);
+        Piece(ctx, "top level", new Vector2(-2f, -2f), order: 5);
+        var all = new[] { outer, inner, flipped, other }.SelectMany(o => o.Children).Concat(ctx.Scene.Roots).Where(o => o.Collider is not null).ToList();
+
+        var hitSomething = 0;
+        for (var x = -4f; x <= 4f; x += 0.25f)
+        {
+            for (var y = -4f; y <= 4f; y += 0.25f)
+            {
+                var point = new Vector2(x, y);
+                var expected = all.Where(o => o.Collider!.ContainsLocal(Local(o, point))).OrderBy(o => o.SortingOrder).LastOrDefault();
+                Assert.Same(expected, ctx.HitTest.OverlapPoint(point));
+                if (expected is not null) hitSomething++;
+            }
+        }
+        Assert.True(hitSomething > 20, $"only {hitSomething} points hit anything");
+
+        static Vector2 Local(SceneObject o, Vector2 point)
+        {
+            var local = o.InverseTransformPoint(new Vector3(point, 0f));
+            return new Vector2(local.X, local.Y);
+        }
+    }
+
+    [Fact]
+    public void Colliders_are_found_after_their_objects_move_between_branches_lose_their_collider_or_are_destroyed()
+    {
+        using var f = new EngineFixture();
+        var ctx = f.Context;
+        // Branches that hold no collider are passed over, so each change must be seen by every ancestor.
+        var empty = new SceneObject(ctx, "empty");
+        var group = new SceneObject(ctx, "group", empty);
+        var holder = new SceneObject(ctx, "holder") { LocalPosition = new Vector3(4f, 0f, 0f) };
+        var moving = Piece(ctx, "moving", Vector2.Zero, parent: holder);
+        var late = new SceneObject(ctx, "late", group);
+        Assert.Null(ctx.HitTest.OverlapPoint(Vector2.Zero));
+
+        late.Collider = new BoxCollider2D(Vector2.One);
+        Assert.Same(late, ctx.HitTest.OverlapPoint(Vector2.Zero));
+        Assert.Same(moving, ctx.HitTest.OverlapPoint(new Vector2(4f, 0f)));
+
+        moving.SetParent(group, worldPositionStays: false);
+        late.Collider = null;
+        Assert.Same(moving, ctx.HitTest.OverlapPoint(Vector2.Zero));
+        Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(4f, 0f)));
+
+        group.SetParent(holder, worldPositionStays: false);
+        Assert.Same(moving, ctx.HitTest.OverlapPoint(new Vector2(4f, 0f)));
+        Assert.Null(ctx.HitTest.OverlapPoint(Vector2.Zero));
+
+        moving.Destroy();
+        f.Host.RunFrame();
+        Assert.Null(ctx.HitTest.OverlapPoint(new Vector2(4f, 0f)));
+        Piece(ctx, "new", Vector2.Zero, parent: group).LocalPosition = Vector3.Zero;
+        Assert.Equal("new", ctx.HitTest.OverlapPoint(new Vector2(4f, 0f))?.Name);
+    }
 }

@@ -119,9 +119,12 @@ public partial class Board
     private bool LinePatternHolds(Node node, int color, HintLinePattern pattern)
     {
         hintItems.Clear();
+        // Each cell adds its piece or not; the first that does not ends the test.
         var mover = GetNode(node.i + pattern.MoverRow, node.j + pattern.MoverColumn);
         CheckHintNode(mover, color, true);
+        if (hintItems.Count < 1) return false;
         CheckHintNode(GetNode(node.i + pattern.Line1Row, node.j + pattern.Line1Column), color, false);
+        if (hintItems.Count < 2) return false;
         CheckHintNode(GetNode(node.i + pattern.Line2Row, node.j + pattern.Line2Column), color, false);
         return hintItems.Count == 3 && !FenceInTwoItems(pattern.Direction, node, mover);
     }

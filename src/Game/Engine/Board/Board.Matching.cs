@@ -17,6 +17,17 @@ public partial class Board
         return lists;
     }
 
+    // The grid of the cells as they are now for the swap search, refilled into the one kept from the last call.
+    internal RunGrid? RunGridNow()
+    {
+        if (LevelLoader.instance is not { } level) return null;
+        var grid = RunGrid.TryOf(this, level.row, level.column, runGrid);
+        if (grid is not null) runGrid = grid;
+        return grid;
+    }
+
+    private RunGrid? runGrid;
+
     /// <summary>The piece of every cell in board order, null for empty cells.</summary>
     public List<Item?> GetListItems()
     {

@@ -31,21 +31,33 @@ public partial class Node
     /// </summary>
     public bool InRun(FIND_DIRECTION direction, int matches)
     {
-        if (item is null || !item.Matchable()) return false;
-        var color = item.color;
-        if (!Continues(color)) return matches <= 0;
-        if (direction != FIND_DIRECTION.COLUMN && 1 + RunBeside(color, row: true, forward: false) + RunBeside(color, row: true, forward: true) >= matches)
-            return true;
-        if (direction != FIND_DIRECTION.ROW && 1 + RunBeside(color, row: false, forward: false) + RunBeside(color, row: false, forward: true) >= matches)
-            return true;
+        if (item is not { } piece || !piece.Matchable()) return false;
+        // A piece on its way out, or not placed, does not even continue its own run.
+        if (piece.destroying || piece.node is null) return matches <= 0;
+        var color = piece.color;
+        var beside = matches - 1;
+        if (direction != FIND_DIRECTION.COLUMN && HasBeside(color, row: true, beside)) return true;
+        if (direction != FIND_DIRECTION.ROW && HasBeside(color, row: false, beside)) return true;
         return matches <= 0;
     }
 
-    // The pieces that continue this cell's run on one side, as the scan below counts them.
-    private int RunBeside(int color, bool row, bool forward)
+    // Whether at least that many pieces continue the run on the two sides together, counted only as far as needed.
+    private bool HasBeside(int color, bool row, int needed)
+    {
+        if (needed <= 0) return true;
+        var before = RunBeside(color, row, forward: false, needed);
+        return before >= needed || RunBeside(color, row, forward: true, needed - before) >= needed - before;
+    }
+
+    // The pieces that continue this cell's run on one side, as the scan below counts them, up to a limit.
+    private int RunBeside(int color, bool row, bool forward, int limit)
     {
         var count = 0;
-        for (var cell = Beside(this, row, forward); cell is not null && cell.Continues(color); cell = Beside(cell, row, forward)) count++;
+        for (Node? cell = this; count < limit; count++)
+        {
+            cell = Beside(cell, row, forward);
+            if (cell is null || !cell.Continues(color)) break;
+        }
         return count;
     }
 

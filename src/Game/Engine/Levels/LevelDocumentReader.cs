@@ -6,11 +6,9 @@ namespace CookieCascade.Game.Engine;
 /// <summary>Reads a level document in the level editor's layout: board size, tile names, layers, then the rules.</summary>
 internal static class LevelDocumentReader
 {
-    public static void Read(string json, LevelLoader level)
+    /// <summary>Reads a document parsed by <see cref="Parse"/> into the level; it can be read again.</summary>
+    public static void Read(JsonDocument document, LevelLoader level)
     {
-        if (json.Length > LevelLoader.MaxDocumentBytes)
-            throw level.DataError($"the document has {json.Length} characters, more than the limit of {LevelLoader.MaxDocumentBytes}");
-        using var document = Parse(json, level);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw level.DataError("the document is not a JSON object");
         level.column = LevelValues.RequiredNumber(root, "width", level);
@@ -26,8 +24,11 @@ internal static class LevelDocumentReader
         LevelPropertiesReader.Read(editorProperties?.RootElement ?? LevelValues.Member(root, "properties", JsonValueKind.Object, level, "properties"), level);
     }
 
-    private static JsonDocument Parse(string json, LevelLoader level)
+    /// <summary>The document parsed, its texts checked; the caller disposes it. Faults are the level's data errors.</summary>
+    public static JsonDocument Parse(string json, LevelLoader level)
     {
+        if (json.Length > LevelLoader.MaxDocumentBytes)
+            throw level.DataError($"the document has {json.Length} characters, more than the limit of {LevelLoader.MaxDocumentBytes}");
         JsonDocument document;
         try
         {
@@ -43,7 +44,7 @@ internal static class LevelDocumentReader
         }
         try
         {
-            CheckText(document.RootElement, "$", level);
+            if (UnreadableText(document.RootElement) is { } at) throw InvalidText("$" + at, level);
             return document;
         }
         catch
@@ -54,33 +55,52 @@ internal static class LevelDocumentReader
     }
 
     // The parser takes a \u escape of half a surrogate pair, but reading that text throws; such a document is refused
-    // here, before anything reads its names and texts.
-    private static void CheckText(JsonElement element, string path, LevelLoader level)
+    // here, before anything reads its names and texts. The path of the first such text below the element, or null;
+    // it is put together only for the message.
+    private static string? UnreadableText(JsonElement element)
     {
         switch (element.ValueKind)
         {
             case JsonValueKind.String:
-                if (!Readable(() => element.GetString())) throw InvalidText(path, level);
-                break;
+                return Readable(element) ? null : "";
             case JsonValueKind.Object:
                 foreach (var member in element.EnumerateObject())
                 {
-                    if (!Readable(() => member.Name)) throw InvalidText(path + " (a member name)", level);
-                    CheckText(member.Value, path + "." + member.Name, level);
+                    if (!Readable(member)) return " (a member name)";
+                    if (UnreadableText(member.Value) is { } below) return "." + member.Name + below;
                 }
-                break;
+                return null;
             case JsonValueKind.Array:
                 var index = 0;
-                foreach (var item in element.EnumerateArray()) CheckText(item, $"{path}[{index++}]", level);
-                break;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (UnreadableText(item) is { } below) return $"[{index}]{below}";
+                    index++;
+                }
+                return null;
+            default:
+                return null;
         }
     }
 
-    private static bool Readable(Func<string?> read)
+    private static bool Readable(JsonElement text)
     {
         try
         {
-            read();
+            text.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Readable(JsonProperty member)
+    {
+        try
+        {
+            _ = member.Name;
             return true;
         }
         catch (InvalidOperationException)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
 
@@ -113,11 +114,27 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     /// </summary>
     public void LoadFromText(string json, int levelNumber)
     {
-        // A scratch read first: a bad document fails there and leaves the loaded level as it was.
-        LevelDocumentReader.Read(json, new LevelLoader { level = levelNumber });
+        // A scratch read first: a bad document fails there and leaves the loaded level as it was. The document loaded
+        // last read well and is kept parsed, so a level started again is read from it at once.
+        if (json != DocumentText || parsed is null)
+        {
+            var scratch = new LevelLoader { level = levelNumber };
+            var document = LevelDocumentReader.Parse(json, scratch);
+            try
+            {
+                LevelDocumentReader.Read(document, scratch);
+            }
+            catch
+            {
+                document.Dispose();
+                throw;
+            }
+            parsed?.Dispose();
+            parsed = document;
+        }
         Clear();
         level = levelNumber;
-        LevelDocumentReader.Read(json, this);
+        LevelDocumentReader.Read(parsed, this);
         DocumentText = json;
         BoardChanged();
     }
@@ -127,6 +144,8 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     {
         if (!IsDestroyed) Context.Camera.InvalidateLayout();
     }
+
+    private JsonDocument? parsed;
 
     /// <summary>The text of the loaded document, which a replay names by its checksum.</summary>
     public string? DocumentText { get; private set; }

@@ -1,3 +1,4 @@
+using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Engine;
 
 namespace CookieCascade.Game.Tests.Engine.Board;
@@ -56,5 +57,34 @@ public class MatchingTests
 
         Assert.Empty(f.Board.GetNode(1, 0)!.FindMatches(FIND_DIRECTION.NONE, 3)!);
         Assert.Equal(3, f.Board.GetNode(2, 0)!.FindMatches(FIND_DIRECTION.NONE, 3)!.Count);
+    }
+
+    // The swap search reads runs from a grid of the board; exchanging the two pieces and asking the cells is the judge.
+    [Fact]
+    public void The_grid_of_the_board_tells_which_exchanges_make_a_run_as_the_exchanged_cells_do()
+    {
+        var level = new LevelGrid(BoardFixture.Quiet(6, 6, (0, 0, "r"), (0, 1, "r"), (0, 3, "r"), (1, 2, "r"), (2, 0, "r"),
+                (1, 3, "y"), (2, 2, "y"), (3, 2, "y|"), (4, 1, "y"), (2, 3, "*"), (2, 4, "y"), (3, 5, "y"), (4, 3, "b"), (5, 4, "b"), (4, 5, "b")))
+            .Freeze(". . . . . .\n. . . . . .\n. . . . . .\n. . . . . .\n. . . . . .\n. . . . 1 .")
+            .Cage(". . . . . .\n. . . . . .\n. . . . . .\n. . . . . .\n. . . . . .\n. . . c . .");
+        using var f = new BoardFixture(level);
+        f.At(0, 3)!.destroying = true;
+        f.At(4, 5)!.node = null;
+        Assert.Null(RunGrid.TryOf(f.Board, 6, 6));
+        f.At(4, 5)!.node = f.Board.GetNode(4, 5);
+        var grid = RunGrid.TryOf(f.Board, 6, 6)!;
+
+        var runs = 0;
+        foreach (var node in f.Board.nodes)
+        {
+            foreach (var neighbour in new[] { node.RightNeighbor(), node.BottomNeighbor() })
+            {
+                if (node.item is not { } piece || neighbour?.item is not { } other) continue;
+                var exchanged = SwapFinder.WhileExchanged(node, neighbour, () => node.InRun(FIND_DIRECTION.NONE, 3) || neighbour.InRun(FIND_DIRECTION.NONE, 3));
+                Assert.True(exchanged == grid.MakesRun(node, piece, neighbour, other), $"({node.i}, {node.j}) with ({neighbour.i}, {neighbour.j})");
+                if (exchanged) runs++;
+            }
+        }
+        Assert.True(runs >= 6, $"only {runs} exchanges make a run");
     }
 }

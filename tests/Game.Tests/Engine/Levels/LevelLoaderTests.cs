@@ -142,6 +142,27 @@ public class LevelLoaderTests
     }
 
     [Fact]
+    public void A_document_loaded_again_is_read_afresh_after_other_documents_and_changes()
+    {
+        using var engine = new LoaderHost();
+        var other = LevelFixture.With(root => root.Properties()["moves"] = "40");
+        engine.Loader.LoadFromText(LevelFixture.Text, 7);
+        engine.Loader.moves = 3;
+        engine.Loader.itemLayerData.Clear();
+
+        engine.Loader.LoadFromText(LevelFixture.Text, 9);
+        Assert.Equal((9, 25, 12), (engine.Loader.level, engine.Loader.moves, engine.Loader.itemLayerData.Count));
+
+        engine.Loader.LoadFromText(other, 10);
+        Assert.Equal(40, engine.Loader.moves);
+        Assert.Throws<LevelDataException>(() => engine.Loader.LoadFromText(LevelFixture.With(root => root["width"] = 25), 11));
+        Assert.Equal((10, 40), (engine.Loader.level, engine.Loader.moves));
+
+        engine.Loader.LoadFromText(LevelFixture.Text, 7);
+        Assert.Equal((7, 25, 12), (engine.Loader.level, engine.Loader.moves, engine.Loader.itemLayerData.Count));
+    }
+
+    [Fact]
     public void Cookies_are_drawn_by_weight()
     {
         using var engine = new LoaderHost(seed: 20);
