@@ -19,10 +19,12 @@ public partial class Board
     public IEnumerator DestroyMatches()
     {
         matching++;
+        // The runs the last wave's check found: nothing moves between that check and the next wave.
+        List<List<Item>>? found = null;
         while (true)
         {
             var (destroyedBefore, fallsBefore) = (destructionsBegun, fallsBegun);
-            DestroyWave();
+            DestroyWave(found ?? GetMatches(FIND_DIRECTION.NONE, 3));
             yield return Wait.Poll(() => destroyingItems <= 0, 0.1f);
             yield return Wait.NextFrame;
             Drop();
@@ -32,12 +34,14 @@ public partial class Board
             // A run whose pieces all refuse destruction would be found again forever: only a wave that destroyed
             // something, or whose fall moved pieces (a colour clear leaves holes that the first wave only fills), may repeat.
             var changedSomething = destructionsBegun > destroyedBefore || fallsBegun > fallsBefore;
-            if ((changedSomething && GetMatches(FIND_DIRECTION.NONE, 3).Count > 0) || CollectCollectible())
+            found = changedSomething ? GetMatches(FIND_DIRECTION.NONE, 3) : null;
+            if (found is not { Count: > 0 })
             {
-                dropTime++;
-                continue;
+                // A collected piece leaves a hole: the next wave looks at the board afresh.
+                found = null;
+                if (!CollectCollectible()) break;
             }
-            break;
+            dropTime++;
         }
         yield return Wait.Poll(() => flyingItems <= 0, 0.1f);
         yield return Wait.NextFrame;
@@ -58,10 +62,9 @@ public partial class Board
         if (matching == 0) lockSwap = false;
     }
 
-    /// <summary>One wave: every run marks the breaker it earns and its pieces are destroyed.</summary>
-    private void DestroyWave()
+    /// <summary>One wave: every run of the board as it stands marks the breaker it earns and its pieces are destroyed.</summary>
+    private void DestroyWave(List<List<Item>> lists)
     {
-        var lists = GetMatches(FIND_DIRECTION.NONE, 3);
         foreach (var list in lists)
         {
             // Crossings are collected afresh: pieces of runs already handled are being destroyed and no longer match.
