@@ -13,6 +13,9 @@ public partial class Board
     /// <summary>Falls begun, ever; lets a wave tell whether its refill moved anything.</summary>
     public int fallsBegun;
 
+    // The loop's waits, made once per board rather than once per wave.
+    private Func<bool>? destroysDone, fallsDone, flightsDone;
+
     /// <summary>Starts a new cascade loop and returns at once.</summary>
     public Routine FindMatches() => StartRoutine(DestroyMatches());
 
@@ -25,10 +28,10 @@ public partial class Board
         {
             var (destroyedBefore, fallsBefore) = (destructionsBegun, fallsBegun);
             DestroyWave(found ?? GetMatches(FIND_DIRECTION.NONE, 3));
-            yield return Wait.Poll(() => destroyingItems <= 0, 0.1f);
+            yield return Wait.Poll(destroysDone ??= () => destroyingItems <= 0, 0.1f);
             yield return Wait.NextFrame;
             Drop();
-            yield return Wait.Poll(() => droppingItems <= 0, 0.1f);
+            yield return Wait.Poll(fallsDone ??= () => droppingItems <= 0, 0.1f);
             yield return Wait.NextFrame;
 
             // A run whose pieces all refuse destruction would be found again forever: only a wave that destroyed
@@ -43,7 +46,7 @@ public partial class Board
             }
             dropTime++;
         }
-        yield return Wait.Poll(() => flyingItems <= 0, 0.1f);
+        yield return Wait.Poll(flightsDone ??= () => flyingItems <= 0, 0.1f);
         yield return Wait.NextFrame;
 
         if (matching > 1)
