@@ -13,33 +13,40 @@ public partial class Board
     /// <summary>Falls begun, ever; lets a wave tell whether its refill moved anything.</summary>
     public int fallsBegun;
 
+    // The loop's waits, made once per board rather than once per wave.
+    private Func<bool>? destroysDone, fallsDone, flightsDone;
+
     /// <summary>Starts a new cascade loop and returns at once.</summary>
     public Routine FindMatches() => StartRoutine(DestroyMatches());
 
     public IEnumerator DestroyMatches()
     {
         matching++;
+        // The runs the last wave's check found: nothing moves between that check and the next wave.
+        List<List<Item>>? found = null;
         while (true)
         {
             var (destroyedBefore, fallsBefore) = (destructionsBegun, fallsBegun);
-            DestroyWave();
-            yield return Wait.Poll(() => destroyingItems <= 0, 0.1f);
+            DestroyWave(found ?? GetMatches(FIND_DIRECTION.NONE, 3));
+            yield return Wait.Poll(destroysDone ??= () => destroyingItems <= 0, 0.1f);
             yield return Wait.NextFrame;
             Drop();
-            yield return Wait.Poll(() => droppingItems <= 0, 0.1f);
+            yield return Wait.Poll(fallsDone ??= () => droppingItems <= 0, 0.1f);
             yield return Wait.NextFrame;
 
             // A run whose pieces all refuse destruction would be found again forever: only a wave that destroyed
             // something, or whose fall moved pieces (a colour clear leaves holes that the first wave only fills), may repeat.
             var changedSomething = destructionsBegun > destroyedBefore || fallsBegun > fallsBefore;
-            if ((changedSomething && GetMatches(FIND_DIRECTION.NONE, 3).Count > 0) || CollectCollectible())
+            found = changedSomething ? GetMatches(FIND_DIRECTION.NONE, 3) : null;
+            if (found is not { Count: > 0 })
             {
-                dropTime++;
-                continue;
+                // A collected piece leaves a hole: the next wave looks at the board afresh.
+                found = null;
+                if (!CollectCollectible()) break;
             }
-            break;
+            dropTime++;
         }
-        yield return Wait.Poll(() => flyingItems <= 0, 0.1f);
+        yield return Wait.Poll(flightsDone ??= () => flyingItems <= 0, 0.1f);
         yield return Wait.NextFrame;
 
         if (matching > 1)
@@ -58,10 +65,9 @@ public partial class Board
         if (matching == 0) lockSwap = false;
     }
 
-    /// <summary>One wave: every run marks the breaker it earns and its pieces are destroyed.</summary>
-    private void DestroyWave()
+    /// <summary>One wave: every run of the board as it stands marks the breaker it earns and its pieces are destroyed.</summary>
+    private void DestroyWave(List<List<Item>> lists)
     {
-        var lists = GetMatches(FIND_DIRECTION.NONE, 3);
         foreach (var list in lists)
         {
             // Crossings are collected afresh: pieces of runs already handled are being destroyed and no longer match.

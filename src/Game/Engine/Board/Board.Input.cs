@@ -1,4 +1,5 @@
 using System.Numerics;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Engine;
 
@@ -47,7 +48,41 @@ public partial class Board
     }
 
     /// <summary>The piece whose collider is on top at a world point, if any.</summary>
-    public Item? PieceAt(Vector3 world) => Context.HitTest.OverlapPoint(new Vector2(world.X, world.Y))?.GetBehaviour<Item>();
+    public Item? PieceAt(Vector3 world) =>
+        PieceAtRest(world) ?? Context.HitTest.OverlapPoint(new Vector2(world.X, world.Y))?.GetBehaviour<Item>();
+
+    // Only pieces have colliders in the world. While nothing falls, shrinks or flies, every piece sits on its cell,
+    // so the one under the point is among the nine around the cell the point falls in: when exactly one of those
+    // holds the point, it is the hit the scene test would find, without walking the scene. Null leaves it to that test.
+    private Item? PieceAtRest(Vector3 world)
+    {
+        if (droppingItems != 0 || destroyingItems != 0 || flyingItems != 0) return null;
+        var local = Owner.InverseTransformPoint(world);
+        var first = NodeLocalPosition(0, 0);
+        var row = (int)MathF.Round((first.Y - local.Y) / CellSize);
+        var column = (int)MathF.Round((local.X - first.X) / CellSize);
+        Item? found = null;
+        for (var i = row - 1; i <= row + 1; i++)
+        {
+            for (var j = column - 1; j <= column + 1; j++)
+            {
+                if (GetNode(i, j)?.item is not { } piece || !Holds(piece.Owner, world)) continue;
+                if (found is not null) return null;
+                found = piece;
+            }
+        }
+        return found;
+    }
+
+    // The scene test's own check of one collider: live, shown, not flat, and the point inside it.
+    private static bool Holds(SceneObject display, Vector3 world)
+    {
+        if (display.IsDestroyed || !display.ActiveInHierarchy || display.Collider is not { Enabled: true } collider) return false;
+        var scale = display.WorldScale;
+        if (scale.X == 0f || scale.Y == 0f) return false;
+        var point = display.InverseTransformPoint(world with { Z = 0f });
+        return collider.ContainsLocal(new Vector2(point.X, point.Y));
+    }
 
     /// <summary>The armed booster acts on a touched piece.</summary>
     public void DestroyBoosterItems(Item item)

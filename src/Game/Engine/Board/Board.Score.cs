@@ -24,10 +24,11 @@ public partial class Board
         star = score < level.score1Star ? 0 : score < level.score2Star ? 1 : score < level.score3Star ? 2 : 3;
     }
 
-    // Nothing earned, nothing to show: a row of zeros over an oven swap would only distract.
+    // Nothing earned, nothing to show: a row of zeros over an oven swap would only distract. A run without effects
+    // draws nothing, and no rule reads a popup, so none is made there.
     private void ShowScorePopup(Item item, int gain)
     {
-        if (gain <= 0) return;
+        if (gain <= 0 || !Context.Options.Effects) return;
         CookieScoreText.Show(Context, item.color, gain, item.Owner.Position);
     }
 

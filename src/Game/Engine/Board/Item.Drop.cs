@@ -25,7 +25,6 @@ public partial class Item
     {
         if (dropping && !MovedOnWhileFalling()) return;
         dropping = true;
-        RequestUpdates();
         var b = board!;
         var target = node!.Position;
         var current = Owner.Position;
@@ -40,6 +39,7 @@ public partial class Item
                 dropping = false;
                 return;
             }
+            RequestUpdates();
             b.droppingItems++;
             b.fallsBegun++;
             fall = Owner.MoveTo(target, FallTime(current.Y - target.Y)).SetEase(Ease.Linear).OnStart(startDrop ??= OnStartDrop).OnComplete(completeDrop ??= OnCompleteDrop);
@@ -49,6 +49,7 @@ public partial class Item
         {
             // First straight down the piece's own column to where the slide begins.
             while (current.Y - dropPath[0].Y > AtCellTolerance) dropPath.Insert(0, dropPath[0] + new Vector3(0f, Board.CellSize, 0f));
+            RequestUpdates();
             b.droppingItems++;
             b.fallsBegun++;
             fall = Owner.MovePath(dropPath, FallTime(current.Y - dropPath[^1].Y)).SetEase(Ease.Linear).OnStart(startDrop ??= OnStartDrop).OnComplete(completeDrop ??= OnCompleteDrop);

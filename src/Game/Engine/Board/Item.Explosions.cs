@@ -55,31 +55,38 @@ public partial class Item
     public void CookieExplosion()
     {
         AudioManager.instance?.CookieCrushAudio();
-        BoardEffects.CookieExplosion(board!, color, Owner.Position);
+        Crumbs(color);
     }
 
     public void GingerbreadExplosion()
     {
         AudioManager.instance?.GingerbreadExplodeAudio();
-        BoardEffects.CookieExplosion(board!, color, Owner.Position);
+        Crumbs(color);
     }
 
     public void MarshmallowExplosion()
     {
         AudioManager.instance?.MarshmallowExplodeAudio();
-        BoardEffects.CookieExplosion(board!, 0, Owner.Position);
+        Crumbs(0);
     }
 
     public void ChocolateExplosion()
     {
         AudioManager.instance?.ChocolateExplodeAudio();
-        BoardEffects.CookieExplosion(board!, (int)ItemColor.Orange, Owner.Position);
+        Crumbs((int)ItemColor.Orange);
     }
 
     public void RockCandyExplosion()
     {
         AudioManager.instance?.RockCandyExplodeAudio();
-        BoardEffects.CookieExplosion(board!, color, Owner.Position);
+        Crumbs(color);
+    }
+
+    // A burst where the piece is; without effects nothing shows it, and the piece's place is not even worked out.
+    private void Crumbs(int hue)
+    {
+        var b = board!;
+        if (b.Context.Options.Effects) BoardEffects.CookieExplosion(b, hue, Owner.Position);
     }
 
     public void CollectibleExplosion() => AudioManager.instance?.CollectibleExplodeAudio();

@@ -14,7 +14,7 @@ public class ScoreTests
     [InlineData(GAME_STATE.PRE_WIN_AUTO_PLAYING, 2, true)]
     public void A_destroyed_piece_earns_the_wave_times_the_points_per_piece_and_shows_them_in_its_colour(GAME_STATE state, int wave, bool closing)
     {
-        using var f = new BoardFixture(BoardFixture.Quiet(5, 5, (2, 2, "r")));
+        using var f = new BoardFixture(new LevelGrid(BoardFixture.Quiet(5, 5, (2, 2, "r"))), effects: true);
         var settings = f.Board.Settings;
         var expected = wave * (closing ? settings.finishedScoreItem : settings.scoreItem);
         Assert.NotEqual(settings.scoreItem, settings.finishedScoreItem);
@@ -37,9 +37,21 @@ public class ScoreTests
     }
 
     [Fact]
+    public void Without_effects_a_destroyed_piece_scores_the_same_but_makes_no_popup()
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(5, 5, (2, 2, "r")));
+        f.Board.dropTime = 2;
+
+        f.Board.ScoreDestroyedItem(f.At(2, 2)!);
+
+        Assert.Equal(2 * f.Board.Settings.scoreItem, f.Board.score);
+        Assert.Empty(GoalProbe.Named(f.Game.Context, "CookieScoreRed"));
+    }
+
+    [Fact]
     public void A_popup_that_had_its_time_is_hidden_then_shown_again_last_on_the_canvas_with_the_new_points_and_rise()
     {
-        using var f = new BoardFixture(BoardFixture.Quiet(5, 5, (2, 2, "r"), (0, 4, "r")));
+        using var f = new BoardFixture(new LevelGrid(BoardFixture.Quiet(5, 5, (2, 2, "r"), (0, 4, "r"))), effects: true);
         var context = f.Game.Context;
         var settings = f.Board.Settings;
         f.Board.dropTime = 1;
@@ -70,7 +82,7 @@ public class ScoreTests
     public void Score_popups_go_on_the_canvas_of_the_scene_open_now_also_after_the_level_is_opened_again()
     {
         var json = File.ReadAllText(Path.Combine(RepoPaths.Resources, "Levels", "Level_1000", "999.json"));
-        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        using var game = new HeadlessGame(1, RepoPaths.Resources, effects: true);
         SceneObject PopupParent()
         {
             game.Board.dropTime = 1;
