@@ -31,15 +31,20 @@ public sealed class Routine
     private long waitFixedStep;
     private bool running;
 
-    internal Routine(RoutineRunner runner, IEnumerator body, Behaviour? owner, string name)
+    internal Routine(RoutineRunner runner, IEnumerator body, Behaviour? owner, string? name)
     {
         this.runner = runner;
         Owner = owner;
-        Name = name;
+        this.name = name;
+        bodyType = body.GetType();
         top = body;
     }
 
-    public string Name { get; }
+    // An unnamed routine is named after its iterator when a log or a host first asks: most never are.
+    private readonly Type bodyType;
+    private string? name;
+
+    public string Name => name ??= RoutineRunner.NameOf(bodyType, Owner);
 
     public Behaviour? Owner { get; }
 
