@@ -8,8 +8,8 @@ namespace CookieCascade.Runtime;
 /// </summary>
 public sealed class Routine
 {
-    // Float waits are converted to double due times; this absorbs the rounding of values like 0.1f.
-    private const double DueTolerance = 1e-5;
+    /// <summary>Float waits are converted to double due times; this absorbs the rounding of values like 0.1f.</summary>
+    public const double DueTolerance = 1e-5;
 
     private readonly RoutineRunner runner;
     // The iterator running now; the ones it was yielded from wait below it, made only when an iterator nests.
