@@ -12,6 +12,10 @@ public sealed class Routine
     public const double DueTolerance = 1e-5;
 
     private readonly RoutineRunner runner;
+    // An unnamed routine is named after its iterator when a log or a host first asks: most never are.
+    private readonly Type bodyType;
+    private string? name;
+
     // The iterator running now; the ones it was yielded from wait below it, made only when an iterator nests.
     private IEnumerator? top;
     private Stack<IEnumerator>? outer;
@@ -39,10 +43,6 @@ public sealed class Routine
         bodyType = body.GetType();
         top = body;
     }
-
-    // An unnamed routine is named after its iterator when a log or a host first asks: most never are.
-    private readonly Type bodyType;
-    private string? name;
 
     public string Name => name ??= RoutineRunner.NameOf(bodyType, Owner);
 
