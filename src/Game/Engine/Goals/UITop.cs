@@ -1,4 +1,3 @@
-using System.Globalization;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Runtime;
 
@@ -147,9 +146,7 @@ public sealed partial class UITop : Behaviour
 
     private void EndCount()
     {
-        // The last step's value is the score itself: its text, when made, is the one to show.
-        shownScore = countTarget;
-        if (scoreText is not null) scoreText.Text = countTextsMade ? countTexts[CountSteps] : ScoreText(countTarget);
+        ShowScore(countTarget);
         start = countTarget;
     }
 
@@ -192,8 +189,6 @@ public sealed partial class UITop : Behaviour
         shownScore = value;
         if (scoreText is not null) scoreText.Text = ScoreText(value);
     }
-
-    private static string ScoreText(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private void ShowBar(float value)
     {
