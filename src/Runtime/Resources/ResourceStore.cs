@@ -16,6 +16,8 @@ public sealed class ResourceStore
 
     // Pieces and effects are instantiated many times a move; probing the disk for their art each time was a hot spot.
     private readonly Dictionary<string, string?> artFiles = new(StringComparer.Ordinal);
+    // The object a sprite path makes is named after its last part; cut once per path, not once per piece.
+    private readonly Dictionary<string, string> objectNames = new(StringComparer.Ordinal);
     private Func<string, string?>? patchedFiles;
 
     public ResourceStore(params string[] roots)
@@ -121,7 +123,7 @@ public sealed class ResourceStore
         if (prefab is not null) return prefab.Build(context, parent);
         if (FindArt(path) is not null)
         {
-            var name = path[(path.LastIndexOf('/') + 1)..];
+            if (!objectNames.TryGetValue(path, out var name)) objectNames[path] = name = path[(path.LastIndexOf('/') + 1)..];
             return new SceneObject(context, name, parent) { Sprite = path };
         }
         ReportMissing(path);

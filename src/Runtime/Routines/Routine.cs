@@ -8,10 +8,14 @@ namespace CookieCascade.Runtime;
 /// </summary>
 public sealed class Routine
 {
-    // Float waits are converted to double due times; this absorbs the rounding of values like 0.1f.
-    private const double DueTolerance = 1e-5;
+    /// <summary>Float waits are converted to double due times; this absorbs the rounding of values like 0.1f.</summary>
+    public const double DueTolerance = 1e-5;
 
     private readonly RoutineRunner runner;
+    // An unnamed routine is named after its iterator when a log or a host first asks: most never are.
+    private readonly Type bodyType;
+    private string? name;
+
     // The iterator running now; the ones it was yielded from wait below it, made only when an iterator nests.
     private IEnumerator? top;
     private Stack<IEnumerator>? outer;
@@ -31,15 +35,16 @@ public sealed class Routine
     private long waitFixedStep;
     private bool running;
 
-    internal Routine(RoutineRunner runner, IEnumerator body, Behaviour? owner, string name)
+    internal Routine(RoutineRunner runner, IEnumerator body, Behaviour? owner, string? name)
     {
         this.runner = runner;
         Owner = owner;
-        Name = name;
+        this.name = name;
+        bodyType = body.GetType();
         top = body;
     }
 
-    public string Name { get; }
+    public string Name => name ??= RoutineRunner.NameOf(bodyType, Owner);
 
     public Behaviour? Owner { get; }
 

@@ -21,7 +21,7 @@ public sealed class RoutineRunner
     public Routine Start(IEnumerator body, Behaviour? owner = null, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(this, body, owner, name ?? NameOf(body, owner));
+        var routine = new Routine(this, body, owner, name);
         active.Add(routine);
         routine.Resume();
         return routine;
@@ -107,9 +107,9 @@ public sealed class RoutineRunner
     }
 
     // Compiler-made iterator types are named like "<DestroyMatches>d__12", or "<<Outer>g__Local|3_0>d" for local functions.
-    internal static string NameOf(IEnumerator body, Behaviour? owner)
+    internal static string NameOf(Type body, Behaviour? owner)
     {
-        var typeName = body.GetType().Name;
+        var typeName = body.Name;
         string method;
         var local = typeName.IndexOf("g__", StringComparison.Ordinal);
         var bar = typeName.IndexOf('|');

@@ -229,6 +229,26 @@ public class RoutineStructureTests
     }
 
     [Fact]
+    public void An_unnamed_routine_is_named_after_its_iterator_and_owner_when_asked()
+    {
+        using var f = new EngineFixture();
+        IEnumerator Local()
+        {
+            yield return null;
+        }
+
+        Assert.Equal("Probe.Local", f.Owner.StartRoutine(Local()).Name);
+        Assert.Equal("Probe.Member", f.Owner.StartRoutine(Member()).Name);
+        Assert.Equal("Member", f.Context.Routines.Start(Member()).Name);
+        Assert.Equal("given", f.Owner.StartRoutine(Member(), "given").Name);
+    }
+
+    private static IEnumerator Member()
+    {
+        yield return null;
+    }
+
+    [Fact]
     public void A_throwing_wait_condition_fails_the_routine()
     {
         using var f = new EngineFixture();

@@ -106,6 +106,8 @@ public sealed class OstraCenterTests
         game.RunFor(OstraCenter.ReportRetryDelay);
         game.Await(() => Idle() && OstraCenter.logList.Count == 0, "the second report");
         Assert.Equal(2, await service.App.Store.CountLogRecordsAsync());
+        // The batch went again unchanged, built only then: its opening still names the device.
+        Assert.Equal("headless-device", Assert.Single(await service.App.Store.SessionsSinceAsync(0)).Udid);
         hung.SetResult();
     }
 

@@ -23,18 +23,21 @@ public static partial class OstraCenter
     private static void SendBatch(OstraState s)
     {
         var batch = s.logList;
+        var (count, config) = (batch.Count, s.AppConfig);
         s.sendingList = batch;
         s.logList = [];
-        var logs = new JArray();
-        foreach (var record in batch) logs.Add(record);
-        var param = new JObject { ["logs"] = logs, ["time"] = Now };
-        if (batch.Any(r => r["type"].GetString() == "open") && AppConfig is { } config)
+        // A batch refused as it stands is built again only if a request starts: offline the service refuses at once,
+        // and each retry read the device's identity back from the encrypted store for nothing. A new batch is built at
+        // once, so the identity is stored when it always was.
+        Func<JObject> param;
+        if (ReferenceEquals(batch, s.refusedBatch) && count == s.refusedCount && ReferenceEquals(config, s.refusedConfig))
         {
-            param["appId"] = config.AppID;
-            param["pkgType"] = config.PkgType;
-            param["pkgVersion"] = config.PkgVersion;
-            param["udid"] = config.UDID;
-            param["info"] = config.DeviceInfo;
+            param = () => ReportParam(batch);
+        }
+        else
+        {
+            var built = ReportParam(batch);
+            param = () => built;
         }
         RequestAPI("Client.Report", param, (networkError, serviceError, result) =>
         {
@@ -46,10 +49,12 @@ public static partial class OstraCenter
                 LogFailure("[OstraCenter] Report failed: " + networkError);
                 // Not every frame: a service that is down is asked again after a pause.
                 s.retryAt = EngineContext.Current.Clock.RealtimeSinceStartup + ReportRetryDelay;
+                (s.refusedBatch, s.refusedCount, s.refusedConfig) = (batch, count, config);
                 batch.AddRange(s.logList);
                 s.logList = batch;
                 return;
             }
+            (s.refusedBatch, s.refusedConfig) = (null, null);
             if (serviceError is not null) Log.Error("[OstraCenter] Report error: " + serviceError);
             StoreLog();
             if (result is JObject answer)
@@ -63,6 +68,22 @@ public static partial class OstraCenter
                 }
             }
         });
+    }
+
+    private static JObject ReportParam(List<JObject> batch)
+    {
+        var logs = new JArray();
+        foreach (var record in batch) logs.Add(record);
+        var param = new JObject { ["logs"] = logs, ["time"] = Now };
+        if (batch.Any(r => r["type"].GetString() == "open") && AppConfig is { } config)
+        {
+            param["appId"] = config.AppID;
+            param["pkgType"] = config.PkgType;
+            param["pkgVersion"] = config.PkgVersion;
+            param["udid"] = config.UDID;
+            param["info"] = config.DeviceInfo;
+        }
+        return param;
     }
 
     internal static void SendAlive() =>

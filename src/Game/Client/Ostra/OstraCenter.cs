@@ -97,10 +97,12 @@ public static partial class OstraCenter
     /// One action call: cb gets a network error, a service error, or the result. A time-out is a network error, so a
     /// report that hangs is kept and sent again.
     /// </summary>
-    public static void RequestAPI(string action, JObject param, Action<string?, string?, JToken?> cb)
+    public static void RequestAPI(string action, JObject param, Action<string?, string?, JToken?> cb) => RequestAPI(action, () => param, cb);
+
+    /// <summary>The same with the parameters made only when the request starts: a refused one needs none.</summary>
+    public static void RequestAPI(string action, Func<JObject> param, Action<string?, string?, JToken?> cb)
     {
-        var form = new KeyValuePair<string, string>[] { new("A", action), new("P", param.ToString()) };
-        HttpManager.Ins.Post(BaseURL + "/api", form, (error, body) =>
+        HttpManager.Ins.Post(BaseURL + "/api", Form(action, param), (error, body) =>
         {
             var (networkError, serviceError, result) = Decode(error, body);
             try
@@ -112,6 +114,13 @@ public static partial class OstraCenter
                 Log.Error($"[OstraCenter] {action} callback failed: {e}");
             }
         }, null, RequestTimeout);
+    }
+
+    // Read once, when the request's message is made.
+    private static IEnumerable<KeyValuePair<string, string>> Form(string action, Func<JObject> param)
+    {
+        yield return new("A", action);
+        yield return new("P", param().ToString());
     }
 
     internal static (string? Network, string? Service, JToken? Result) Decode(string? error, byte[]? body)

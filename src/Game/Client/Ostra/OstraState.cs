@@ -18,5 +18,9 @@ internal sealed class OstraState
     public string? storedLog;
     public bool configured;
     public double retryAt;
+    // The batch the network last refused, as it was sent, and the client configuration it was built with.
+    public List<JObject>? refusedBatch;
+    public int refusedCount;
+    public NativeModule.OstraConfig? refusedConfig;
     public bool networkReachable = true;
 }

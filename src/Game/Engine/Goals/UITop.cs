@@ -1,4 +1,3 @@
-using System.Globalization;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Runtime;
 
@@ -41,15 +40,32 @@ public sealed partial class UITop : Behaviour
 
     public string? _starSprite;
 
-    // The count up shows at most this many values between the old score and the new, their texts made when the score
-    // changes, so the frames of the count allocate no string each: at 60 frames a second a 0.5 s count shows 30.
+    // The count up shows at most this many values between the old score and the new: at 60 frames a second a 0.5 s
+    // count shows 30. Their texts are made together when the count first shows a new value, so its later frames
+    // allocate no string, and a score changed again before that (pieces crushed in a row) makes none.
     private const int CountSteps = 32;
 
     private readonly int[] countValues = new int[CountSteps + 1];
     private readonly string[] countTexts = new string[CountSteps + 1];
+    private bool countTextsMade;
+    private int countTarget;
     private int shownScore;
     private Tween? scoreCount;
     private Tween? barMove;
+
+    // Made once: the score and the bar move on every crushed piece.
+    private readonly Func<float> barValue;
+    private readonly Action<float> showBar;
+    private readonly Action<float> showCountStep;
+    private readonly Action endCount;
+
+    public UITop()
+    {
+        barValue = () => BarValue;
+        showBar = ShowBar;
+        showCountStep = v => ShowCountStep((int)v);
+        endCount = EndCount;
+    }
 
     /// <summary>The value the bar shows now, 0 to 1.</summary>
     public float BarValue { get; private set; }
@@ -114,7 +130,7 @@ public sealed partial class UITop : Behaviour
             TurnGold(3);
         }
         barMove?.Kill();
-        barMove = Tweens.To(() => BarValue, ShowBar, progress, duration).SetEase(Ease.Linear);
+        barMove = Tweens.To(barValue, showBar, progress, duration).SetEase(Ease.Linear);
     }
 
     /// <summary>Counts the score text up to the new score in whole numbers; a new score continues from the number shown.</summary>
@@ -122,16 +138,16 @@ public sealed partial class UITop : Behaviour
     {
         scoreCount?.Kill();
         var from = shownScore;
-        for (var step = 0; step <= CountSteps; step++)
-        {
-            countValues[step] = (int)(from + (long)(score - from) * step / CountSteps);
-            countTexts[step] = countValues[step].ToString(CultureInfo.InvariantCulture);
-        }
-        scoreCount = Tweens.To(() => 0f, v => ShowCountStep((int)v), CountSteps, duration).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            ShowScore(score);
-            start = score;
-        });
+        for (var step = 0; step <= CountSteps; step++) countValues[step] = (int)(from + (long)(score - from) * step / CountSteps);
+        countTextsMade = false;
+        countTarget = score;
+        scoreCount = Tweens.To(static () => 0f, showCountStep, CountSteps, duration).SetEase(Ease.Linear).OnComplete(endCount);
+    }
+
+    private void EndCount()
+    {
+        ShowScore(countTarget);
+        start = countTarget;
     }
 
     // Every star up to the one reached turns gold the first time it is reached.
@@ -159,13 +175,19 @@ public sealed partial class UITop : Behaviour
         step = Math.Clamp(step, 0, CountSteps);
         if (shownScore == countValues[step]) return;
         shownScore = countValues[step];
-        if (scoreText is not null) scoreText.Text = countTexts[step];
+        if (scoreText is null) return;
+        if (!countTextsMade)
+        {
+            for (var i = 0; i <= CountSteps; i++) countTexts[i] = ScoreText(countValues[i]);
+            countTextsMade = true;
+        }
+        scoreText.Text = countTexts[step];
     }
 
     private void ShowScore(int value)
     {
         shownScore = value;
-        if (scoreText is not null) scoreText.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (scoreText is not null) scoreText.Text = ScoreText(value);
     }
 
     private void ShowBar(float value)

@@ -50,6 +50,16 @@ public sealed partial class AudioManager : LongLived<AudioManager>
         StartRoutine(ClearAfterDelay(clearBusy), nameof(ClearAfterDelay));
     }
 
+    // The same effect by a due time: busy until the time a clearing routine started now would resume at.
+    private void PlayThrottled(ref double busyUntil, string? clip)
+    {
+        if (IsBusy(busyUntil)) return;
+        busyUntil = Context.Clock.Time + delay;
+        PlaySingleSound(clip);
+    }
+
+    private bool IsBusy(double busyUntil) => Context.Clock.Time + Routine.DueTolerance < busyUntil;
+
     private IEnumerator ClearAfterDelay(Action clearBusy)
     {
         yield return Wait.Seconds(delay);

@@ -76,6 +76,24 @@ public class TopBarTests
         Assert.Equal(1200, top.start);
     }
 
+    // Texts are kept per number and reused; numbers 16384 apart share a place in that store.
+    [Theory]
+    [InlineData(5, 16389)]
+    [InlineData(16389, 5)]
+    public void The_score_text_is_its_own_number_after_one_that_shared_its_stored_text(int first, int second)
+    {
+        using var f = new BoardFixture(BoardFixture.Quiet(4, 4));
+        var top = f.Board.UITop!;
+
+        top.UpdateScoreAmount(first);
+        f.Game.Host.RunFor(top.duration + 0.05);
+        Assert.Equal(first.ToString(System.Globalization.CultureInfo.InvariantCulture), top.scoreText!.Text);
+        top.UpdateScoreAmount(second);
+        f.Game.Host.RunFor(top.duration + 0.05);
+
+        Assert.Equal(second.ToString(System.Globalization.CultureInfo.InvariantCulture), top.scoreText.Text);
+    }
+
     [Fact]
     public void A_swap_scores_and_counts_down_the_shown_moves_with_the_board()
     {
