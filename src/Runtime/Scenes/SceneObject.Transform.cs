@@ -43,31 +43,45 @@ public sealed partial class SceneObject
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    // Both maps below skip the work a plain level does not need: a scale of exactly 1 multiplies and divides to the
+    // same float, and no turn leaves the point as it is, so the results are the very same numbers, only sooner.
+
     /// <summary>Maps a point from this object's local space to root space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = new Vector2(local.X * LocalScale.X, local.Y * LocalScale.Y);
-        var rotated = Rotate(scaled, LocalRotation);
-        var inParent = new Vector3(rotated.X + LocalPosition.X, rotated.Y + LocalPosition.Y, local.Z + LocalPosition.Z);
-        return Parent is null ? inParent : Parent.TransformPoint(inParent);
+        var point = local;
+        for (var o = this; o is not null; o = o.Parent) point = o.FromLocal(point);
+        return point;
     }
 
     /// <summary>Maps a point from root space into this object's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
-        var offset = new Vector2(inParent.X - LocalPosition.X, inParent.Y - LocalPosition.Y);
-        var unrotated = Rotate(offset, -LocalRotation);
-        var sx = LocalScale.X == 0f ? 0f : unrotated.X / LocalScale.X;
-        var sy = LocalScale.Y == 0f ? 0f : unrotated.Y / LocalScale.Y;
-        return new Vector3(sx, sy, inParent.Z - LocalPosition.Z);
+        var x = inParent.X - LocalPosition.X;
+        var y = inParent.Y - LocalPosition.Y;
+        if (LocalRotation != 0f) (x, y) = Rotate(x, y, -LocalRotation);
+        var scale = LocalScale;
+        if (scale.X != 1f) x = scale.X == 0f ? 0f : x / scale.X;
+        if (scale.Y != 1f) y = scale.Y == 0f ? 0f : y / scale.Y;
+        return new Vector3(x, y, inParent.Z - LocalPosition.Z);
     }
 
-    private static Vector2 Rotate(Vector2 v, float degrees)
+    /// <summary>Maps a point from this object's local space into its parent's.</summary>
+    private Vector3 FromLocal(Vector3 local)
     {
-        if (degrees == 0f) return v;
+        var scale = LocalScale;
+        var x = scale.X == 1f ? local.X : local.X * scale.X;
+        var y = scale.Y == 1f ? local.Y : local.Y * scale.Y;
+        if (LocalRotation != 0f) (x, y) = Rotate(x, y, LocalRotation);
+        var position = LocalPosition;
+        return new Vector3(x + position.X, y + position.Y, local.Z + position.Z);
+    }
+
+    private static (float X, float Y) Rotate(float x, float y, float degrees)
+    {
         var radians = degrees * (MathF.PI / 180f);
         var (sin, cos) = MathF.SinCos(radians);
-        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+        return (x * cos - y * sin, x * sin + y * cos);
     }
 }

@@ -10,6 +10,10 @@ public abstract class Tween
 {
     private readonly double createdAt;
     private readonly double createdAtUnscaled;
+    private float duration;
+    private int loops = 1;
+    // Read on every frame the tween is shown; kept in step with its length and loops instead of worked out each time.
+    private double totalDuration;
 
     private protected Tween(TweenManager manager, SceneObject? target, float duration)
     {
@@ -30,12 +34,28 @@ public abstract class Tween
     public SceneObject? Target { get; }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration
+    {
+        get => duration;
+        private protected set
+        {
+            duration = value;
+            totalDuration = SpanOf(value, loops);
+        }
+    }
 
     public float Delay { get; internal set; }
 
     /// <summary>Number of loops; -1 loops for ever.</summary>
-    public int Loops { get; internal set; } = 1;
+    public int Loops
+    {
+        get => loops;
+        internal set
+        {
+            loops = value;
+            totalDuration = SpanOf(duration, value);
+        }
+    }
 
     public LoopType LoopType { get; internal set; }
 
@@ -55,7 +75,7 @@ public abstract class Tween
     public bool IsPlaying => !IsComplete && !IsKilled;
 
     /// <summary>Seconds from start to end over all loops; infinite for endless loops.</summary>
-    public double TotalDuration => Duration <= 0f ? 0d : Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
+    public double TotalDuration => totalDuration;
 
     internal Action? StartCallback { get; set; }
 
@@ -210,6 +230,9 @@ public abstract class Tween
         Log.Error($"Tween '{Describe()}' failed and was killed: {e}");
         MarkKilled();
     }
+
+    private static double SpanOf(float duration, int loops) =>
+        duration <= 0f ? 0d : loops < 0 ? double.PositiveInfinity : (double)duration * loops;
 
     private string Describe() => Id?.ToString() ?? Target?.ToString() ?? GetType().Name;
 }
