@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -10,10 +12,7 @@ public abstract class Tween
 {
     private readonly double createdAt;
     private readonly double createdAtUnscaled;
-    private float duration;
-    private int loops = 1;
-    // Read on every frame the tween is shown; kept in step with its length and loops instead of worked out each time.
-    private double totalDuration;
+    private TweenStates states;
 
     private protected Tween(TweenManager manager, SceneObject? target, float duration)
     {
@@ -34,57 +33,50 @@ public abstract class Tween
     public SceneObject? Target { get; }
 
     /// <summary>Seconds of one loop.</summary>
-    public float Duration
-    {
-        get => duration;
-        private protected set
-        {
-            duration = value;
-            totalDuration = SpanOf(value, loops);
-        }
-    }
+    public float Duration { get; private protected set; }
 
     public float Delay { get; internal set; }
 
     /// <summary>Number of loops; -1 loops for ever.</summary>
-    public int Loops
-    {
-        get => loops;
-        internal set
-        {
-            loops = value;
-            totalDuration = SpanOf(duration, value);
-        }
-    }
+    public int Loops { get; internal set; } = 1;
 
     public LoopType LoopType { get; internal set; }
 
     public Ease Ease { get; internal set; } = Ease.OutQuad;
 
     /// <summary>Runs on unscaled time, so it keeps going while the game is paused.</summary>
-    public bool IsUnscaled { get; internal set; }
+    public bool IsUnscaled
+    {
+        get => Has(TweenStates.Unscaled);
+        internal set => states = value ? states | TweenStates.Unscaled : states & ~TweenStates.Unscaled;
+    }
 
     /// <summary>Its delay is over and its start value has been read.</summary>
-    public bool IsStarted { get; private set; }
+    public bool IsStarted => Has(TweenStates.Started);
 
-    public bool IsComplete { get; private set; }
+    public bool IsComplete => Has(TweenStates.Complete);
 
-    public bool IsKilled { get; private set; }
+    public bool IsKilled => Has(TweenStates.Killed);
 
     /// <summary>Neither complete nor killed; waiting out its delay counts as playing.</summary>
-    public bool IsPlaying => !IsComplete && !IsKilled;
+    public bool IsPlaying => (states & (TweenStates.Complete | TweenStates.Killed)) == 0;
 
     /// <summary>Seconds from start to end over all loops; infinite for endless loops.</summary>
-    public double TotalDuration => totalDuration;
+    public double TotalDuration
+    {
+        // Read on every frame a tween is shown; inlined it costs a compare, where a call costs more than the sum.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Duration <= 0f ? 0d : Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
+    }
 
     internal Action? StartCallback { get; set; }
 
     internal Action? CompleteCallback { get; set; }
 
     /// <summary>Driven by a sequence rather than by the manager.</summary>
-    internal bool IsNested { get; private set; }
+    internal bool IsNested => Has(TweenStates.Nested);
 
-    internal bool IsLive => IsPlaying && !IsNested;
+    internal bool IsLive => (states & (TweenStates.Complete | TweenStates.Killed | TweenStates.Nested)) == 0;
 
     /// <summary>
     /// Stops the tween. With complete it first jumps to its end value (an endless loop to the end of its first
@@ -127,7 +119,6 @@ public abstract class Tween
         }
     }
 
-    /// <summary>Shows the tween this many seconds after its start, clamped to its span.</summary>
     /// <summary>The time (on this tween's clock) of its next start, end or sequence step after <paramref name="now"/>.</summary>
     internal double NextEventTime(double now)
     {
@@ -137,6 +128,7 @@ public abstract class Tween
         return this is Sequence sequence ? Math.Min(end, begin + sequence.NextStepTime(now - begin)) : end;
     }
 
+    /// <summary>Shows the tween this many seconds after its start, clamped to its span.</summary>
     internal void Seek(double elapsed)
     {
         BeginOnce();
@@ -156,7 +148,7 @@ public abstract class Tween
 
     internal void MarkNested()
     {
-        IsNested = true;
+        states |= TweenStates.Nested;
         Manager.NoteEnded();
     }
 
@@ -164,7 +156,7 @@ public abstract class Tween
 
     internal void MarkKilled()
     {
-        IsKilled = true;
+        states |= TweenStates.Killed;
         Manager.NoteEnded();
     }
 
@@ -172,7 +164,7 @@ public abstract class Tween
     internal void BeginOnce()
     {
         if (IsStarted) return;
-        IsStarted = true;
+        states |= TweenStates.Started;
         Begin();
     }
 
@@ -180,7 +172,7 @@ public abstract class Tween
 
     internal void FireComplete()
     {
-        IsComplete = true;
+        states |= TweenStates.Complete;
         Manager.NoteEnded();
         Fire(CompleteCallback, "OnComplete");
     }
@@ -225,14 +217,13 @@ public abstract class Tween
         Render(loop, Easing.Evaluate(Ease, fraction));
     }
 
+    private bool Has(TweenStates state) => (states & state) != 0;
+
     private void Fail(Exception e)
     {
         Log.Error($"Tween '{Describe()}' failed and was killed: {e}");
         MarkKilled();
     }
-
-    private static double SpanOf(float duration, int loops) =>
-        duration <= 0f ? 0d : loops < 0 ? double.PositiveInfinity : (double)duration * loops;
 
     private string Describe() => Id?.ToString() ?? Target?.ToString() ?? GetType().Name;
 }

@@ -11,10 +11,10 @@ namespace CookieCascade.Runtime;
 internal sealed class ValueTween<T> : Tween
     where T : struct
 {
-    private readonly Func<T>? getter;
-    private readonly Action<T>? setter;
-    private readonly Func<SceneObject, T>? read;
-    private readonly Action<SceneObject, T>? write;
+    // A Func<SceneObject, T> and an Action<SceneObject, T> through the target, or a Func<T> and an Action<T> of
+    // their own: one field each, since every tween holds one pair or the other.
+    private readonly Delegate read;
+    private readonly Delegate write;
     private readonly T end;
     private T start;
 
@@ -23,8 +23,8 @@ internal sealed class ValueTween<T> : Tween
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        this.getter = getter;
-        this.setter = setter;
+        read = getter;
+        write = setter;
         this.end = end;
     }
 
@@ -36,13 +36,14 @@ internal sealed class ValueTween<T> : Tween
         this.end = end;
     }
 
-    private protected override void Begin() => start = read is null ? getter!() : read(Target!);
+    private protected override void Begin() =>
+        start = read is Func<SceneObject, T> throughTarget ? throughTarget(Target!) : ((Func<T>)read)();
 
     private protected override void Render(long loop, float progress)
     {
         var value = Lerp(start, end, progress);
-        if (write is null) setter!(value);
-        else write(Target!, value);
+        if (write is Action<SceneObject, T> throughTarget) throughTarget(Target!, value);
+        else ((Action<T>)write)(value);
     }
 
     // Each test is on a constant of the type, so the compiled code keeps only the one line that applies.
