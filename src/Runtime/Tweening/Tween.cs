@@ -142,6 +142,13 @@ public abstract class Tween
             Show(Loops < 0 ? 0 : Loops - 1, 1f);
             return;
         }
+        // Inside the first loop the quotient rounds below 1, so its floor is 0 and nothing is taken off: the same
+        // numbers as below without the floor and the product.
+        if (elapsed < Duration)
+        {
+            Show(0, (float)(elapsed / Duration));
+            return;
+        }
         var loop = (long)Math.Floor(elapsed / Duration);
         Show(loop, (float)((elapsed - loop * (double)Duration) / Duration));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CookieCascade.Runtime;
 
@@ -47,11 +48,14 @@ internal sealed class ValueTween<T> : Tween
     }
 
     // Each test is on a constant of the type, so the compiled code keeps only the one line that applies.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static T Lerp(T a, T b, float t)
     {
         if (typeof(T) == typeof(Vector3)) return (T)(object)TweenMath.Lerp((Vector3)(object)a, (Vector3)(object)b, t);
         if (typeof(T) == typeof(float)) return (T)(object)TweenMath.Lerp((float)(object)a, (float)(object)b, t);
         if (typeof(T) == typeof(Color)) return (T)(object)TweenMath.Lerp((Color)(object)a, (Color)(object)b, t);
-        throw new NotSupportedException($"No tween mixes values of {typeof(T).Name}.");
+        return NoMix();
     }
+
+    private static T NoMix() => throw new NotSupportedException($"No tween mixes values of {typeof(T).Name}.");
 }
