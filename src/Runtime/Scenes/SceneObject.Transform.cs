@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CookieCascade.Runtime;
 
@@ -50,14 +51,30 @@ public sealed partial class SceneObject
     public Vector3 TransformPoint(Vector3 local)
     {
         var point = local;
-        for (var o = this; o is not null; o = o.Parent) point = o.FromLocal(point);
+        for (var o = this; o is not null; o = o.Parent) point = o.ToParent(point);
         return point;
     }
 
     /// <summary>Maps a point from root space into this object's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
+        // Root first, without recursing: each round climbs to the highest level not yet applied; trees are shallow.
+        var point = world;
+        SceneObject? applied = null;
+        while (applied != this)
+        {
+            var level = this;
+            while (level.Parent != applied) level = level.Parent!;
+            point = level.FromParent(point);
+            applied = level;
+        }
+        return point;
+    }
+
+    /// <summary>Maps a point from this object's parent's space into its local space.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 FromParent(Vector3 inParent)
+    {
         var x = inParent.X - LocalPosition.X;
         var y = inParent.Y - LocalPosition.Y;
         if (LocalRotation != 0f) (x, y) = Rotate(x, y, -LocalRotation);
@@ -68,7 +85,8 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Maps a point from this object's local space into its parent's.</summary>
-    private Vector3 FromLocal(Vector3 local)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 ToParent(Vector3 local)
     {
         var scale = LocalScale;
         var x = scale.X == 1f ? local.X : local.X * scale.X;

@@ -13,9 +13,11 @@ internal sealed class ValueTween<T> : Tween
     where T : struct
 {
     // A Func<SceneObject, T> and an Action<SceneObject, T> through the target, or a Func<T> and an Action<T> of
-    // their own: one field each, since every tween holds one pair or the other.
+    // their own: one field each, since every tween holds one pair or the other. The flag says which, and only the
+    // constructors set them, so the delegates are used without a cast (a cast to these variant types is slow).
     private readonly Delegate read;
     private readonly Delegate write;
+    private readonly bool throughTarget;
     private readonly T end;
     private T start;
 
@@ -35,16 +37,17 @@ internal sealed class ValueTween<T> : Tween
         this.read = read;
         this.write = write;
         this.end = end;
+        throughTarget = true;
     }
 
     private protected override void Begin() =>
-        start = read is Func<SceneObject, T> throughTarget ? throughTarget(Target!) : ((Func<T>)read)();
+        start = throughTarget ? Unsafe.As<Func<SceneObject, T>>(read)(Target!) : Unsafe.As<Func<T>>(read)();
 
     private protected override void Render(long loop, float progress)
     {
         var value = Lerp(start, end, progress);
-        if (write is Action<SceneObject, T> throughTarget) throughTarget(Target!, value);
-        else ((Action<T>)write)(value);
+        if (throughTarget) Unsafe.As<Action<SceneObject, T>>(write)(Target!, value);
+        else Unsafe.As<Action<T>>(write)(value);
     }
 
     // Each test is on a constant of the type, so the compiled code keeps only the one line that applies.
