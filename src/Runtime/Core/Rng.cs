@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -36,14 +38,17 @@ public sealed class Rng
     public uint NextUInt()
     {
         var result = RotateLeft(s1 * 5, 7) * 9;
-        var t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = RotateLeft(s3, 11);
+        Step(ref s0, ref s1, ref s2, ref s3);
         return result;
+    }
+
+    /// <summary>Passes over this many draws, leaving the source where as many <see cref="NextUInt"/> calls would.</summary>
+    public void Skip(int count)
+    {
+        // The state stays in locals through the loop rather than going back to the fields each draw.
+        var (a, b, c, d) = (s0, s1, s2, s3);
+        for (var i = 0; i < count; i++) Step(ref a, ref b, ref c, ref d);
+        (s0, s1, s2, s3) = (a, b, c, d);
     }
 
     /// <summary>A uniform integer in [min, max); gives min when the range is empty.</summary>
@@ -71,6 +76,18 @@ public sealed class Rng
     public double NextDouble() => (((ulong)NextUInt() << 21) ^ (NextUInt() >> 11)) / (double)(1UL << 53);
 
     private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Step(ref uint s0, ref uint s1, ref uint s2, ref uint s3)
+    {
+        var t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = RotateLeft(s3, 11);
+    }
 
     private static ulong SplitMix(ref ulong x)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CookieCascade.Runtime;
 
@@ -43,38 +44,69 @@ public sealed partial class SceneObject
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    // Both maps below skip the work a plain level does not need: a scale of exactly 1 multiplies and divides to the
+    // same float, and no turn leaves the point as it is, so the results are the very same numbers, only sooner.
+
     /// <summary>Maps a point from this object's local space to root space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = new Vector2(local.X * LocalScale.X, local.Y * LocalScale.Y);
-        var rotated = Rotate(scaled, LocalRotation);
-        var inParent = new Vector3(rotated.X + LocalPosition.X, rotated.Y + LocalPosition.Y, local.Z + LocalPosition.Z);
-        return Parent is null ? inParent : Parent.TransformPoint(inParent);
+        var point = local;
+        for (var o = this; o is not null; o = o.Parent) point = o.ToParent(point);
+        return point;
     }
 
     /// <summary>Maps a point from root space into this object's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
-        var local = FromParent(new Vector2(inParent.X, inParent.Y));
-        return new Vector3(local.X, local.Y, inParent.Z - LocalPosition.Z);
+        // Root first, without recursing: each round climbs to the highest level not yet applied; trees are shallow.
+        var point = world;
+        SceneObject? applied = null;
+        while (applied != this)
+        {
+            var level = this;
+            while (level.Parent != applied) level = level.Parent!;
+            point = level.FromParent(point);
+            applied = level;
+        }
+        return point;
     }
 
     /// <summary>One step of <see cref="InverseTransformPoint"/> in the plane: a point of the parent's space in this object's.</summary>
     internal Vector2 FromParent(Vector2 inParent)
     {
-        var offset = new Vector2(inParent.X - LocalPosition.X, inParent.Y - LocalPosition.Y);
-        var unrotated = Rotate(offset, -LocalRotation);
-        var sx = LocalScale.X == 0f ? 0f : unrotated.X / LocalScale.X;
-        var sy = LocalScale.Y == 0f ? 0f : unrotated.Y / LocalScale.Y;
-        return new Vector2(sx, sy);
+        var local = FromParent(new Vector3(inParent, 0f));
+        return new Vector2(local.X, local.Y);
     }
 
-    private static Vector2 Rotate(Vector2 v, float degrees)
+    /// <summary>Maps a point from this object's parent's space into its local space.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 FromParent(Vector3 inParent)
     {
-        if (degrees == 0f) return v;
+        var x = inParent.X - LocalPosition.X;
+        var y = inParent.Y - LocalPosition.Y;
+        if (LocalRotation != 0f) (x, y) = Rotate(x, y, -LocalRotation);
+        var scale = LocalScale;
+        if (scale.X != 1f) x = scale.X == 0f ? 0f : x / scale.X;
+        if (scale.Y != 1f) y = scale.Y == 0f ? 0f : y / scale.Y;
+        return new Vector3(x, y, inParent.Z - LocalPosition.Z);
+    }
+
+    /// <summary>Maps a point from this object's local space into its parent's.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 ToParent(Vector3 local)
+    {
+        var scale = LocalScale;
+        var x = scale.X == 1f ? local.X : local.X * scale.X;
+        var y = scale.Y == 1f ? local.Y : local.Y * scale.Y;
+        if (LocalRotation != 0f) (x, y) = Rotate(x, y, LocalRotation);
+        var position = LocalPosition;
+        return new Vector3(x + position.X, y + position.Y, local.Z + position.Z);
+    }
+
+    private static (float X, float Y) Rotate(float x, float y, float degrees)
+    {
         var radians = degrees * (MathF.PI / 180f);
         var (sin, cos) = MathF.SinCos(radians);
-        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+        return (x * cos - y * sin, x * sin + y * cos);
     }
 }

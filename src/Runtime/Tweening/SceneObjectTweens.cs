@@ -7,10 +7,10 @@ public static class SceneObjectTweens
 {
     /// <summary>Moves to a position in root space (world units, or canvas pixels under a canvas).</summary>
     public static Tween MoveTo(this SceneObject target, Vector3 position, float duration) =>
-        Value(target, static o => o.Position, static (o, v) => o.Position = v, position, duration, TweenMath.Lerp);
+        Value(target, static o => o.Position, static (o, v) => o.Position = v, position, duration);
 
     public static Tween LocalMoveTo(this SceneObject target, Vector3 localPosition, float duration) =>
-        Value(target, static o => o.LocalPosition, static (o, v) => o.LocalPosition = v, localPosition, duration, TweenMath.Lerp);
+        Value(target, static o => o.LocalPosition, static (o, v) => o.LocalPosition = v, localPosition, duration);
 
     /// <summary>Moves through the way-points in root space, in straight segments at an even speed.</summary>
     public static Tween MovePath(this SceneObject target, IReadOnlyList<Vector3> waypoints, float duration) =>
@@ -20,16 +20,16 @@ public static class SceneObjectTweens
         new PathTween(target, static o => o.LocalPosition, static (o, v) => o.LocalPosition = v, waypoints, duration);
 
     public static Tween ScaleTo(this SceneObject target, Vector3 scale, float duration) =>
-        Value(target, static o => o.LocalScale, static (o, v) => o.LocalScale = v, scale, duration, TweenMath.Lerp);
+        Value(target, static o => o.LocalScale, static (o, v) => o.LocalScale = v, scale, duration);
 
     public static Tween ScaleTo(this SceneObject target, float scale, float duration) => target.ScaleTo(new Vector3(scale), duration);
 
     /// <summary>Turns to this rotation about z, in degrees; 360 turns once around.</summary>
     public static Tween RotateTo(this SceneObject target, float degrees, float duration) =>
-        Value(target, static o => o.LocalRotation, static (o, v) => o.LocalRotation = v, degrees, duration, TweenMath.Lerp);
+        Value(target, static o => o.LocalRotation, static (o, v) => o.LocalRotation = v, degrees, duration);
 
     public static Tween FadeTo(this SceneObject target, float alpha, float duration) =>
-        Value(target, static o => o.Alpha, static (o, v) => o.Alpha = v, alpha, duration, TweenMath.Lerp);
+        Value(target, static o => o.Alpha, static (o, v) => o.Alpha = v, alpha, duration);
 
     /// <summary>Shakes the local position by up to strength in x and y, vibrato shakes a second, ending where it began.</summary>
     public static Tween ShakePosition(this SceneObject target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
@@ -42,6 +42,7 @@ public static class SceneObjectTweens
     public static Tween ShakeRotation(this SceneObject target, float duration, float strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         new RotationShakeTween(target, duration, strength, vibrato, randomness, fadeOut);
 
-    private static Tween Value<T>(SceneObject target, Func<SceneObject, T> read, Action<SceneObject, T> write, T end, float duration, Func<T, T, float, T> lerp) =>
-        new ValueTween<T>(target, read, write, end, duration, lerp);
+    private static Tween Value<T>(SceneObject target, Func<SceneObject, T> read, Action<SceneObject, T> write, T end, float duration)
+        where T : struct =>
+        new ValueTween<T>(target, read, write, end, duration);
 }

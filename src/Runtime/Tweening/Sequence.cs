@@ -11,7 +11,9 @@ public sealed class Sequence : Tween
     // Before the first item, so items at time 0 count as reached on the first pass.
     private const double BeforeStart = -1d;
 
-    private readonly List<SequenceItem> items = new();
+    // Sorted by start time, in an array of its own rather than a list: most sequences hold two or three items.
+    private SequenceItem[] items = [];
+    private int itemCount;
     private double lastAppendStart;
     private long currentLoop = -1;
     private double position = BeforeStart;
@@ -70,9 +72,11 @@ public sealed class Sequence : Tween
     // Items stay sorted by start time; equal starts keep the order they were added in.
     private void AddItem(SequenceItem item)
     {
-        var index = items.Count;
-        while (index > 0 && items[index - 1].Start > item.Start) index--;
-        items.Insert(index, item);
+        if (itemCount == items.Length) Array.Resize(ref items, Math.Max(2, items.Length * 2));
+        var index = itemCount;
+        for (; index > 0 && items[index - 1].Start > item.Start; index--) items[index] = items[index - 1];
+        items[index] = item;
+        itemCount++;
     }
 
     private protected override void Begin()
@@ -107,13 +111,15 @@ public sealed class Sequence : Tween
         // Going backwards (a yoyo's odd loops) only seeks, so nothing fires before the loop ends.
         if (!IsForward((long)loop)) return loopStart + next;
         var local = elapsed - loopStart;
-        foreach (var item in items)
+        foreach (ref readonly var item in Placed)
         {
             if (item.Start > local && item.Start < next) next = item.Start;
             if (item.End > local && item.End < next) next = item.End;
         }
         return loopStart + next;
     }
+
+    private ReadOnlySpan<SequenceItem> Placed => items.AsSpan(0, itemCount);
 
     private bool IsForward(long loop) => LoopType == LoopType.Restart || loop % 2 == 0;
 
@@ -127,18 +133,20 @@ public sealed class Sequence : Tween
         position = time;
         if (time >= from)
         {
-            for (var i = 0; i < items.Count && items[i].Start <= time; i++)
-                if (items[i].End >= from) PlayForward(items[i], from, time);
+            var placed = Placed;
+            for (var i = 0; i < placed.Length && placed[i].Start <= time; i++)
+                if (placed[i].End >= from) PlayForward(placed[i], from, time);
             return;
         }
-        for (var i = items.Count - 1; i >= 0; i--)
+        var backwards = Placed;
+        for (var i = backwards.Length - 1; i >= 0; i--)
         {
-            var item = items[i];
+            ref readonly var item = ref backwards[i];
             if (item.Start <= from && item.End >= time && item.Tween is { IsKilled: false } tween) tween.Seek(time - item.Start);
         }
     }
 
-    private void PlayForward(SequenceItem item, double from, double to)
+    private void PlayForward(in SequenceItem item, double from, double to)
     {
         var reached = from < item.Start;
         if (item.Tween is not { } tween)

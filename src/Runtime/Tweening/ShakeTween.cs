@@ -51,7 +51,7 @@ internal abstract class ShakeTween : Tween
         if (!shown)
         {
             // The draws keep the random source of looks where a shown shake leaves it; nothing is worked out from them.
-            for (var i = DrawsFor(count); i > 0; i--) rng.NextUInt();
+            rng.Skip(DrawsFor(count));
             return;
         }
         offsets = new Vector3[count];

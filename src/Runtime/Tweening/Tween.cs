@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -10,6 +12,7 @@ public abstract class Tween
 {
     private readonly double createdAt;
     private readonly double createdAtUnscaled;
+    private TweenStates states;
 
     private protected Tween(TweenManager manager, SceneObject? target, float duration)
     {
@@ -42,29 +45,38 @@ public abstract class Tween
     public Ease Ease { get; internal set; } = Ease.OutQuad;
 
     /// <summary>Runs on unscaled time, so it keeps going while the game is paused.</summary>
-    public bool IsUnscaled { get; internal set; }
+    public bool IsUnscaled
+    {
+        get => Has(TweenStates.Unscaled);
+        internal set => states = value ? states | TweenStates.Unscaled : states & ~TweenStates.Unscaled;
+    }
 
     /// <summary>Its delay is over and its start value has been read.</summary>
-    public bool IsStarted { get; private set; }
+    public bool IsStarted => Has(TweenStates.Started);
 
-    public bool IsComplete { get; private set; }
+    public bool IsComplete => Has(TweenStates.Complete);
 
-    public bool IsKilled { get; private set; }
+    public bool IsKilled => Has(TweenStates.Killed);
 
     /// <summary>Neither complete nor killed; waiting out its delay counts as playing.</summary>
-    public bool IsPlaying => !IsComplete && !IsKilled;
+    public bool IsPlaying => (states & (TweenStates.Complete | TweenStates.Killed)) == 0;
 
     /// <summary>Seconds from start to end over all loops; infinite for endless loops.</summary>
-    public double TotalDuration => Duration <= 0f ? 0d : Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
+    public double TotalDuration
+    {
+        // Read on every frame a tween is shown; inlined it costs a compare, where a call costs more than the sum.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Duration <= 0f ? 0d : Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
+    }
 
     internal Action? StartCallback { get; set; }
 
     internal Action? CompleteCallback { get; set; }
 
     /// <summary>Driven by a sequence rather than by the manager.</summary>
-    internal bool IsNested { get; private set; }
+    internal bool IsNested => Has(TweenStates.Nested);
 
-    internal bool IsLive => IsPlaying && !IsNested;
+    internal bool IsLive => (states & (TweenStates.Complete | TweenStates.Killed | TweenStates.Nested)) == 0;
 
     /// <summary>
     /// Stops the tween. With complete it first jumps to its end value (an endless loop to the end of its first
@@ -107,7 +119,6 @@ public abstract class Tween
         }
     }
 
-    /// <summary>Shows the tween this many seconds after its start, clamped to its span.</summary>
     /// <summary>The time (on this tween's clock) of its next start, end or sequence step after <paramref name="now"/>.</summary>
     internal double NextEventTime(double now)
     {
@@ -117,6 +128,7 @@ public abstract class Tween
         return this is Sequence sequence ? Math.Min(end, begin + sequence.NextStepTime(now - begin)) : end;
     }
 
+    /// <summary>Shows the tween this many seconds after its start, clamped to its span.</summary>
     internal void Seek(double elapsed)
     {
         BeginOnce();
@@ -130,13 +142,20 @@ public abstract class Tween
             Show(Loops < 0 ? 0 : Loops - 1, 1f);
             return;
         }
+        // Inside the first loop the quotient rounds below 1, so its floor is 0 and nothing is taken off: the same
+        // numbers as below without the floor and the product.
+        if (elapsed < Duration)
+        {
+            Show(0, (float)(elapsed / Duration));
+            return;
+        }
         var loop = (long)Math.Floor(elapsed / Duration);
         Show(loop, (float)((elapsed - loop * (double)Duration) / Duration));
     }
 
     internal void MarkNested()
     {
-        IsNested = true;
+        states |= TweenStates.Nested;
         Manager.NoteEnded();
     }
 
@@ -144,7 +163,7 @@ public abstract class Tween
 
     internal void MarkKilled()
     {
-        IsKilled = true;
+        states |= TweenStates.Killed;
         Manager.NoteEnded();
     }
 
@@ -152,7 +171,7 @@ public abstract class Tween
     internal void BeginOnce()
     {
         if (IsStarted) return;
-        IsStarted = true;
+        states |= TweenStates.Started;
         Begin();
     }
 
@@ -160,7 +179,7 @@ public abstract class Tween
 
     internal void FireComplete()
     {
-        IsComplete = true;
+        states |= TweenStates.Complete;
         Manager.NoteEnded();
         Fire(CompleteCallback, "OnComplete");
     }
@@ -204,6 +223,8 @@ public abstract class Tween
         if (LoopType == LoopType.Yoyo && loop % 2 == 1) fraction = 1f - fraction;
         Render(loop, Easing.Evaluate(Ease, fraction));
     }
+
+    private bool Has(TweenStates state) => (states & state) != 0;
 
     private void Fail(Exception e)
     {

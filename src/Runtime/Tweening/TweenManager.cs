@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -101,7 +103,17 @@ public sealed class TweenManager
         }
         if (endedSinceSweep == 0) return;
         endedSinceSweep = 0;
-        tweens.RemoveAll(static t => !t.IsLive);
+        SweepEnded();
+    }
+
+    // Keeps the live tweens in order; writing through a span spares each move the array's type check.
+    private void SweepEnded()
+    {
+        var all = CollectionsMarshal.AsSpan(tweens);
+        var kept = 0;
+        foreach (var tween in all)
+            if (tween.IsLive) all[kept++] = tween;
+        tweens.RemoveRange(kept, all.Length - kept);
     }
 
     // Complete callbacks may create or kill tweens; the ones they create are left alone.

@@ -12,13 +12,13 @@ public static class Tweens
 
     /// <summary>Tweens a value from what the getter gives at the start to the end value (a score counting up).</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        new ValueTween<float>(Manager, null, getter, setter, end, duration, TweenMath.Lerp);
+        new ValueTween<float>(Manager, null, getter, setter, end, duration);
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new ValueTween<Vector3>(Manager, null, getter, setter, end, duration, TweenMath.Lerp);
+        new ValueTween<Vector3>(Manager, null, getter, setter, end, duration);
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        new ValueTween<Color>(Manager, null, getter, setter, end, duration, TweenMath.Lerp);
+        new ValueTween<Color>(Manager, null, getter, setter, end, duration);
 
     /// <inheritdoc cref="TweenManager.Kill"/>
     public static int Kill(object idOrTarget, bool complete = false) => Manager.Kill(idOrTarget, complete);

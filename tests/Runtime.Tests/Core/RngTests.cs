@@ -35,4 +35,20 @@ public class RngTests
         // Computed by an independent SplitMix64 + xoshiro128** script; a change here means seeds no longer reproduce old runs.
         Assert.Equal([781758297u, 1835866643u, 3457016468u, 1165940594u], draws);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(101)]
+    public void Skipping_draws_leaves_the_source_where_drawing_them_would(int count)
+    {
+        var drawn = new Rng(2026);
+        var skipped = new Rng(2026);
+        for (var i = 0; i < count; i++) drawn.NextUInt();
+
+        skipped.Skip(count);
+
+        Assert.Equal(drawn.State, skipped.State);
+        Assert.Equal(drawn.NextUInt(), skipped.NextUInt());
+    }
 }
