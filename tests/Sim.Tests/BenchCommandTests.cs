@@ -45,6 +45,10 @@ public class BenchCommandTests
         Assert.Equal(0, run.Code);
         Assert.Contains($"plain {side} x {side}: 150 settled moves (0 refused)", run.Output);
         Assert.Contains($"wall clock per settled move on {side} x {side} cells", run.Output);
+        var frames = System.Text.RegularExpressions.Regex.Match(run.Output, @"([\d.]+) of ([\d.]+) frames run per settled move");
+        Assert.True(frames.Success, run.Output);
+        Assert.InRange(double.Parse(frames.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1,
+            double.Parse(frames.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
         var passedOver = long.Parse(System.Text.RegularExpressions.Regex.Match(run.Output, @"(\d+) of \d+ listed swaps passed over").Groups[1].Value,
             System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(0, passedOver);

@@ -38,6 +38,9 @@ public sealed class BenchCommand : ISimCommand
         var run = new BenchRun();
         var presses = new BoardPresses();
         var startSeconds = session.SimulatedSeconds;
+        var host = session.Game.Host;
+        var framesBefore = host.Clock.FrameCount;
+        var skippedBefore = host.SkippedFrames;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var played = 0; played < moves; played++)
@@ -59,6 +62,8 @@ public sealed class BenchCommand : ISimCommand
         }
         clock.Stop();
         run.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        run.Frames = host.Clock.FrameCount - framesBefore;
+        run.FramesRun = run.Frames - (host.SkippedFrames - skippedBefore);
         Report(output, name, moves, LevelLoader.instance!, run, clock.Elapsed.TotalSeconds, session.SimulatedSeconds - startSeconds);
         // A refused swap means the finder and the board disagree on what a move is.
         return run.Refused == 0 ? ExitCodes.Ok : ExitCodes.Failed;
@@ -129,5 +134,7 @@ public sealed class BenchCommand : ISimCommand
         output.WriteLine(string.Format(c, "{0} of {1} listed swaps passed over: their cell is under a control of the screen or off it",
             run.PassedOver, run.Listed));
         output.WriteLine(string.Format(c, "{0:F1} KB allocated per settled move", run.AllocatedBytes / 1024.0 / moves));
+        output.WriteLine(string.Format(c, "{0:F1} of {1:F1} frames run per settled move, the others passed over",
+            run.FramesRun / (double)moves, run.Frames / (double)moves));
     }
 }

@@ -17,4 +17,9 @@ public sealed class BenchRun
 
     /// <summary>Bytes the bench's thread allocated over the moves, restarts included.</summary>
     public long AllocatedBytes { get; set; }
+
+    /// <summary>Frames the moves lasted, restarts included, and how many of them ran (the others were passed over).</summary>
+    public long Frames { get; set; }
+
+    public long FramesRun { get; set; }
 }
