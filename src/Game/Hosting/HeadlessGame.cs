@@ -144,7 +144,6 @@ public sealed class HeadlessGame : IDisposable
         Host.RunFrame();
     }
 
-    /// <summary>A press and release on the cell (i, j).</summary>
     /// <summary>Gives the player that many of each booster of the bar: a new player has none, and a press with none only opens the shop.</summary>
     public void GiveBoosters(long stock)
     {
@@ -153,6 +152,7 @@ public sealed class HeadlessGame : IDisposable
         Booster.instance?.SetUpBar();
     }
 
+    /// <summary>A press and release on the cell (i, j).</summary>
     public void Tap(int i, int j)
     {
         var at = Board.NodeLocalPosition(i, j);
