@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CookieCascade.Runtime;
 
@@ -15,9 +14,6 @@ public sealed class CookieScoreText : Behaviour
 
     private static readonly string[] ColorPrefabs =
         Array.ConvertAll(["Blue", "Green", "Orange", "Purple", "Red", "Yellow"], static colour => PrefabFolder + colour);
-
-    // A piece's points are the wave times the points per piece, so the same few texts come back all game.
-    private static readonly string?[] ScoreTexts = new string?[1024];
 
     /// <summary>The popup of a piece colour; colours outside 2..6, colourless pieces among them, use the blue one.</summary>
     public static string PrefabFor(int color) => ColorPrefabs[PrefabIndex(color)];
@@ -49,7 +45,7 @@ public sealed class CookieScoreText : Behaviour
     {
         var point = Context.Camera.WorldToCanvas(position);
         Owner.LocalPosition = new Vector3(point, 0f);
-        Owner.Text = TextOf(score);
+        Owner.Text = NumberTexts.Of(Context).Text(score);
         Owner.SetActive(true);
         Owner.LocalMoveTo(Owner.LocalPosition + new Vector3(0f, Rise, 0f), DestoryTime).SetEase(Ease.OutQuad);
         Context.Routines.Start(HideLater(), owner: null, name: HideRoutineName);
@@ -72,12 +68,6 @@ public sealed class CookieScoreText : Behaviour
         Owner.SetAsLastSibling();
         Owner.LocalScale = Vector3.One;
         return true;
-    }
-
-    private static string TextOf(int score)
-    {
-        if ((uint)score >= (uint)ScoreTexts.Length) return score.ToString(CultureInfo.InvariantCulture);
-        return ScoreTexts[score] ??= score.ToString(CultureInfo.InvariantCulture);
     }
 
     // The hidden popups of an engine, by colour.

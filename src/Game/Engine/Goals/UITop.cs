@@ -52,6 +52,7 @@ public sealed partial class UITop : Behaviour
     private int shownScore;
     private Tween? scoreCount;
     private Tween? barMove;
+    private NumberTexts? scoreTexts;
 
     // Made once: the score and the bar move on every crushed piece.
     private readonly Func<float> barValue;
@@ -178,16 +179,19 @@ public sealed partial class UITop : Behaviour
         if (scoreText is null) return;
         if (!countTextsMade)
         {
-            for (var i = 0; i <= CountSteps; i++) countTexts[i] = ScoreText(countValues[i]);
+            for (var i = 0; i <= CountSteps; i++) countTexts[i] = ScoreTexts.Text(countValues[i]);
             countTextsMade = true;
         }
         scoreText.Text = countTexts[step];
     }
 
+    // The count up shows up to 33 numbers per crushed piece, and the same numbers come back in every level.
+    private NumberTexts ScoreTexts => scoreTexts ??= NumberTexts.Of(Context);
+
     private void ShowScore(int value)
     {
         shownScore = value;
-        if (scoreText is not null) scoreText.Text = ScoreText(value);
+        if (scoreText is not null) scoreText.Text = ScoreTexts.Text(value);
     }
 
     private void ShowBar(float value)
