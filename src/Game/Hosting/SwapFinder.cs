@@ -26,45 +26,45 @@ public static partial class SwapFinder
         else FindByExchanging(board, level, found);
     }
 
-    // A board whose cells stand where the grid puts them: each cell is read once, and the colours around a pair rule
-    // out most pairs before the grid is asked.
+    // A board whose cells stand where the grid puts them: each cell is read once, and what the two pieces are and
+    // the colours around them rule out most pairs before the grid is asked.
     private static void FindOnGrid(Board board, int rows, int columns, RunGrid grid, List<LegalSwap> found)
     {
-        var colourOf = ArrayPool<int>.Shared.Rent(Colours.Length(rows, columns));
-        var movable = ArrayPool<bool>.Shared.Rent(rows * columns);
+        var kept = ArrayPool<Cell>.Shared.Rent(Cells.Length(rows, columns));
         try
         {
-            var colours = Colours.Of(board, rows, columns, colourOf, movable);
+            var cells = Cells.Of(board, rows, columns, kept);
             for (var i = 0; i < rows; i++)
             {
                 for (var j = 0; j < columns; j++)
                 {
-                    var at = i * columns + j;
-                    if (!movable[at]) continue;
-                    // A movable cell has a piece; past the last column or row the board has no cell.
-                    var node = board.GetNode(i, j)!;
-                    if (j + 1 < columns && movable[at + 1]
-                        && IsAccepted(node, board.GetNode(i, j + 1)!, SWAP_DIRECTION.RIGHT, grid, colours, i, j, i, j + 1))
+                    // Cells past the last column and row are the margin's, where nothing moves.
+                    var at = cells.At(i, j);
+                    if (!cells[at].Movable) continue;
+                    if (MayBeAccepted(cells, at, at + 1) && IsAccepted(board.GetNode(i, j)!, board.GetNode(i, j + 1)!, SWAP_DIRECTION.RIGHT, grid))
                         found.Add(new LegalSwap(i, j, SWAP_DIRECTION.RIGHT));
-                    if (i + 1 < rows && movable[at + columns]
-                        && IsAccepted(node, board.GetNode(i + 1, j)!, SWAP_DIRECTION.BOTTOM, grid, colours, i, j, i + 1, j))
+                    if (MayBeAccepted(cells, at, at + cells.Stride) && IsAccepted(board.GetNode(i, j)!, board.GetNode(i + 1, j)!, SWAP_DIRECTION.BOTTOM, grid))
                         found.Add(new LegalSwap(i, j, SWAP_DIRECTION.BOTTOM));
                 }
             }
         }
         finally
         {
-            ArrayPool<int>.Shared.Return(colourOf);
-            ArrayPool<bool>.Shared.Return(movable);
+            ArrayPool<Cell>.Shared.Return(kept);
         }
     }
 
-    private static bool IsAccepted(Node node, Node neighbour, SWAP_DIRECTION direction, RunGrid grid, Colours colours, int row, int column, int nextRow, int nextColumn)
+    private static bool MayBeAccepted(Cells cells, int at, int next)
+    {
+        var (here, there) = (cells[at], cells[next]);
+        return there.Movable && (here.MaySpecial || there.MaySpecial || cells.MayRun(at, next));
+    }
+
+    private static bool IsAccepted(Node node, Node neighbour, SWAP_DIRECTION direction, RunGrid grid)
     {
         var (piece, other) = (node.item!, neighbour.item!);
-        var special = Item.IsSpecialSwap(piece.type, other.type);
-        if (!special && !colours.MayRun(row, column, other.color, nextRow, nextColumn, piece.color)) return false;
-        return !piece.FenceInTwoItems(direction, node, neighbour) && (special || grid.MakesRun(node, piece, neighbour, other));
+        return !piece.FenceInTwoItems(direction, node, neighbour)
+            && (Item.IsSpecialSwap(piece.type, other.type) || grid.MakesRun(node, piece, neighbour, other));
     }
 
     // Any other board: its cells are walked as they link, and each pair is judged on the exchanged board.
