@@ -43,9 +43,9 @@ public sealed class BoardPresses
         onScreen.Clear();
         ends.Clear();
         pressable.Clear();
-        foreach (var swap in swaps)
+        for (var k = 0; k < swaps.Count; k++)
         {
-            var (from, to) = Ends(board, swap);
+            var (from, to) = Ends(board, swaps[k]);
             Note(from);
             Note(to);
             ends.Add((from, to));
