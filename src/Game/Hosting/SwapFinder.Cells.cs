@@ -31,7 +31,9 @@ public static partial class SwapFinder
         public static Cells Of(Board board, int rows, int columns, Cell[] into)
         {
             var stride = columns + 2 * Margin;
-            into.AsSpan(0, Length(rows, columns)).Fill(Cell.Of(null));
+            var length = Length(rows, columns);
+            var empty = Cell.Of(null);
+            for (var at = 0; at < length; at++) into[at] = empty;
             for (var i = 0; i < rows; i++)
                 for (var j = 0; j < columns; j++) into[(i + Margin) * stride + j + Margin] = Cell.Of(board.GetNode(i, j)?.item);
             return new Cells(into, stride);

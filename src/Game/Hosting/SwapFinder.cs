@@ -1,4 +1,3 @@
-using System.Buffers;
 using CookieCascade.Game.Engine;
 
 namespace CookieCascade.Game.Hosting;
@@ -30,29 +29,27 @@ public static partial class SwapFinder
     // the colours around them rule out most pairs before the grid is asked.
     private static void FindOnGrid(Board board, int rows, int columns, RunGrid grid, List<LegalSwap> found)
     {
-        var kept = ArrayPool<Cell>.Shared.Rent(Cells.Length(rows, columns));
-        try
+        var length = Cells.Length(rows, columns);
+        if (kept is null || kept.Length < length) kept = new Cell[length];
+        var cells = Cells.Of(board, rows, columns, kept);
+        for (var i = 0; i < rows; i++)
         {
-            var cells = Cells.Of(board, rows, columns, kept);
-            for (var i = 0; i < rows; i++)
+            for (var j = 0; j < columns; j++)
             {
-                for (var j = 0; j < columns; j++)
-                {
-                    // Cells past the last column and row are the margin's, where nothing moves.
-                    var at = cells.At(i, j);
-                    if (!cells[at].Movable) continue;
-                    if (MayBeAccepted(cells, at, at + 1) && IsAccepted(board.GetNode(i, j)!, board.GetNode(i, j + 1)!, SWAP_DIRECTION.RIGHT, grid))
-                        found.Add(new LegalSwap(i, j, SWAP_DIRECTION.RIGHT));
-                    if (MayBeAccepted(cells, at, at + cells.Stride) && IsAccepted(board.GetNode(i, j)!, board.GetNode(i + 1, j)!, SWAP_DIRECTION.BOTTOM, grid))
-                        found.Add(new LegalSwap(i, j, SWAP_DIRECTION.BOTTOM));
-                }
+                // Cells past the last column and row are the margin's, where nothing moves.
+                var at = cells.At(i, j);
+                if (!cells[at].Movable) continue;
+                if (MayBeAccepted(cells, at, at + 1) && IsAccepted(board.GetNode(i, j)!, board.GetNode(i, j + 1)!, SWAP_DIRECTION.RIGHT, grid))
+                    found.Add(new LegalSwap(i, j, SWAP_DIRECTION.RIGHT));
+                if (MayBeAccepted(cells, at, at + cells.Stride) && IsAccepted(board.GetNode(i, j)!, board.GetNode(i + 1, j)!, SWAP_DIRECTION.BOTTOM, grid))
+                    found.Add(new LegalSwap(i, j, SWAP_DIRECTION.BOTTOM));
             }
         }
-        finally
-        {
-            ArrayPool<Cell>.Shared.Return(kept);
-        }
     }
+
+    // The cells of the last search, kept for the next; each thread plays its own board.
+    [ThreadStatic]
+    private static Cell[]? kept;
 
     private static bool MayBeAccepted(Cells cells, int at, int next)
     {
