@@ -22,6 +22,14 @@ internal static class Boards
         p  o| g- o  g
         """;
 
+    /// <summary>Pieces that move but never match (a marshmallow, a collectible) and one that stays (chocolate), with no run yet.</summary>
+    public const string Blockers = """
+        b  b  M  b  o
+        o  Q1 g  p  o
+        g  p  C1 g  p
+        p  o  g  o  g
+        """;
+
     /// <summary>Random cookies of three colours: a matching swap is nearly always there.</summary>
     public static LevelGrid ThreeColours(int moves) =>
         new LevelGrid(string.Join('\n', Enumerable.Repeat(". . . . . .", 6)))

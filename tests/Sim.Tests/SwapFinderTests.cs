@@ -22,6 +22,7 @@ public class SwapFinderTests
     [Theory]
     [InlineData(Boards.Basic)]
     [InlineData(Boards.Specials)]
+    [InlineData(Boards.Blockers)]
     public void It_lists_exactly_the_swaps_the_board_takes_as_a_move(string items)
     {
         var level = new LevelGrid(items).Fence(". . . . .\n. . . . .\n. . . r .\n. . . . .").Cage(". . . . .\nc . . . .\n. . . . .\n. . . . .");

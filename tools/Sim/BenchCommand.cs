@@ -37,6 +37,7 @@ public sealed class BenchCommand : ISimCommand
         var choices = new Rng((ulong)seed);
         var run = new BenchRun();
         var presses = new BoardPresses();
+        var listed = new List<LegalSwap>();
         var startSeconds = session.SimulatedSeconds;
         var host = session.Game.Host;
         var framesBefore = host.Clock.FrameCount;
@@ -45,13 +46,13 @@ public sealed class BenchCommand : ISimCommand
         var clock = Stopwatch.StartNew();
         for (var played = 0; played < moves; played++)
         {
-            var swaps = PlayableSwaps(session, presses, run);
+            var swaps = PlayableSwaps(session, listed, presses, run);
             if (!InPlay(session.Board) || swaps.Count == 0)
             {
                 if (!session.TryRestart(error)) return ExitCodes.BadInput;
                 if (!session.TrySettle("after the level opened again", error)) return ExitCodes.NotIdle;
                 run.Restarts++;
-                swaps = PlayableSwaps(session, presses, run);
+                swaps = PlayableSwaps(session, listed, presses, run);
                 if (!InPlay(session.Board) || swaps.Count == 0)
                 {
                     error.WriteLine($"{name}: the level starts with no move to play.");
@@ -96,9 +97,9 @@ public sealed class BenchCommand : ISimCommand
     private static bool InPlay(Board board) => board.state == GAME_STATE.WAITING_USER_SWAP && board.moveLeft > 0;
 
     /// <summary>The matching swaps a finger can make on the board's cells alone; the others are counted as passed over.</summary>
-    private static List<LegalSwap> PlayableSwaps(LevelSession session, BoardPresses presses, BenchRun run)
+    private static List<LegalSwap> PlayableSwaps(LevelSession session, List<LegalSwap> listed, BoardPresses presses, BenchRun run)
     {
-        var listed = SwapFinder.Find(session.Board);
+        SwapFinder.Find(session.Board, listed);
         var pressable = presses.Pressable(session.Game, listed);
         run.Listed += listed.Count;
         run.PassedOver += listed.Count - pressable.Count;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
 using CookieCascade.Game.UI;
@@ -10,7 +11,8 @@ namespace CookieCascade.Sim;
 /// Which listed swaps a finger can play on the board itself: on the screen, and not under a control of the canvas.
 /// The controls come and go between moves, so the canvas is asked on every call, for all points in one walk. Where a
 /// swap's press and drag end fall on the canvas is kept for as long as the camera and the cell stay where they were.
-/// The containers are kept from call to call so a move allocates nothing here.
+/// The containers are kept from call to call so a move allocates nothing here. Most are arrays: the list code for
+/// their element types is not precompiled, and a run of a thousand moves never gets it optimized.
 /// </summary>
 public sealed class BoardPresses
 {
@@ -23,15 +25,18 @@ public sealed class BoardPresses
 
     // Each distinct point: where it is on the canvas (null off the screen), and its place among this call's points.
     private readonly Dictionary<Vector3, int> pointOf = [];
-    private readonly List<Vector2?> canvasOf = [];
-    private readonly List<int> callOf = [];
-    private readonly List<int> screenSlot = [];
+    private Vector2?[] canvasOf = [];
+    private int[] callOf = [];
+    private int[] screenSlot = [];
+    private int points;
     private (Camera Camera, Vector2 Position, float Size, ScreenRect Viewport, float Aspect)? view;
     private int call;
 
+    // The points on the screen of this call, in the order first asked: the canvas reads them as a list.
     private readonly List<Vector2> onScreen = [];
-    private readonly List<bool> covered = [];
-    private readonly List<(int From, int To)> ends = [];
+    private int onScreenCount;
+    private bool[] covered = [];
+    private (int From, int To)[] ends = [];
     private readonly List<LegalSwap> pressable = [];
 
     /// <summary>The swaps whose press and drag end both land on the board's cells alone; the list is reused by the next call.</summary>
@@ -40,19 +45,24 @@ public sealed class BoardPresses
         var board = game.Board;
         KeepFor(game.Context.Camera, board.Level);
         call++;
-        onScreen.Clear();
-        ends.Clear();
+        onScreenCount = 0;
         pressable.Clear();
-        foreach (var swap in swaps)
+        if (ends.Length < swaps.Count) ends = new (int, int)[swaps.Count];
+        // Room for two points a swap, cut to those noted.
+        CollectionsMarshal.SetCount(onScreen, 2 * swaps.Count);
+        var screen = CollectionsMarshal.AsSpan(onScreen);
+        for (var k = 0; k < swaps.Count; k++)
         {
-            var (from, to) = Ends(board, swap);
-            Note(from);
-            Note(to);
-            ends.Add((from, to));
+            var (from, to) = Ends(board, swaps[k]);
+            Note(from, screen);
+            Note(to, screen);
+            ends[k] = (from, to);
         }
-        while (covered.Count < onScreen.Count) covered.Add(false);
-        if (onScreen.Count > 0 && UIRoot.instance is { } ui) ui.Pointer.CoversEach(onScreen, covered);
-        else for (var k = 0; k < onScreen.Count; k++) covered[k] = false;
+        CollectionsMarshal.SetCount(onScreen, onScreenCount);
+        if (covered.Length < onScreenCount) covered = new bool[onScreenCount];
+        var coveredNow = new Span<bool>(covered, 0, onScreenCount);
+        if (onScreenCount > 0 && UIRoot.instance is { } ui) ui.Pointer.CoversEach(onScreen, coveredNow);
+        else coveredNow.Clear();
         for (var k = 0; k < swaps.Count; k++)
             if (Clear(ends[k].From) && Clear(ends[k].To)) pressable.Add(swaps[k]);
         return pressable;
@@ -70,9 +80,7 @@ public sealed class BoardPresses
         slotPoints = new (int, int)[slots];
         slotKnown = new bool[slots];
         pointOf.Clear();
-        canvasOf.Clear();
-        callOf.Clear();
-        screenSlot.Clear();
+        points = 0;
     }
 
     // The point numbers of the swap's press and drag end, worked out again only when its cell has moved.
@@ -96,16 +104,23 @@ public sealed class BoardPresses
         // The canvas has its origin at the centre of the screen.
         var half = camera.CanvasSize / 2f;
         var canvas = camera.WorldToCanvas(world);
-        var point = canvasOf.Count;
+        var point = points++;
         pointOf[world] = point;
-        canvasOf.Add(MathF.Abs(canvas.X) > half.X || MathF.Abs(canvas.Y) > half.Y ? null : canvas);
-        callOf.Add(0);
-        screenSlot.Add(-1);
+        if (canvasOf.Length < points)
+        {
+            var length = Math.Max(points, 2 * canvasOf.Length);
+            Array.Resize(ref canvasOf, length);
+            Array.Resize(ref callOf, length);
+            Array.Resize(ref screenSlot, length);
+        }
+        canvasOf[point] = MathF.Abs(canvas.X) > half.X || MathF.Abs(canvas.Y) > half.Y ? null : canvas;
+        callOf[point] = 0;
+        screenSlot[point] = -1;
         return point;
     }
 
     // Each point is asked once a call.
-    private void Note(int point)
+    private void Note(int point, Span<Vector2> screen)
     {
         if (callOf[point] == call) return;
         callOf[point] = call;
@@ -114,8 +129,8 @@ public sealed class BoardPresses
             screenSlot[point] = -1;
             return;
         }
-        screenSlot[point] = onScreen.Count;
-        onScreen.Add(canvas);
+        screenSlot[point] = onScreenCount;
+        screen[onScreenCount++] = canvas;
     }
 
     private bool Clear(int point) => screenSlot[point] >= 0 && !covered[screenSlot[point]];

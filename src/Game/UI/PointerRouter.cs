@@ -65,7 +65,7 @@ public sealed class PointerRouter
     /// <see cref="Covers"/> for each point, with one walk of the canvas for them all; <paramref name="covered"/> is
     /// filled from the start.
     /// </summary>
-    public void CoversEach(IReadOnlyList<Vector2> canvasPoints, IList<bool> covered)
+    public void CoversEach(IReadOnlyList<Vector2> canvasPoints, Span<bool> covered)
     {
         while (hits.Count < canvasPoints.Count) hits.Add(null);
         root.Context.HitTest.OverlapCanvasPoints(canvasPoints, hits);
