@@ -4,6 +4,8 @@ namespace CookieCascade.Runtime;
 public sealed class SceneGraph
 {
     private readonly List<SceneObject> roots = new();
+    // The same objects, to answer "is it a root" at once: every object made under a parent asks as it is attached.
+    private readonly HashSet<SceneObject> rootSet = new(ReferenceEqualityComparer.Instance);
     private List<SceneObject> removals = new();
     private List<SceneObject> removing = new();
     private long nextId;
@@ -12,15 +14,22 @@ public sealed class SceneGraph
 
     internal long NextObjectId() => ++nextId;
 
-    internal void AddRoot(SceneObject root) => roots.Add(root);
+    internal void AddRoot(SceneObject root)
+    {
+        roots.Add(root);
+        rootSet.Add(root);
+    }
 
-    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+    internal void RemoveRoot(SceneObject root)
+    {
+        if (rootSet.Remove(root)) roots.Remove(root);
+    }
 
     internal int RootIndex(SceneObject root) => roots.IndexOf(root);
 
     internal void MoveRootLast(SceneObject root)
     {
-        if (roots.Remove(root)) roots.Add(root);
+        if (rootSet.Contains(root) && roots.Remove(root)) roots.Add(root);
     }
 
     internal void QueueRemoval(SceneObject destroyed) => removals.Add(destroyed);

@@ -68,8 +68,10 @@ public partial class Board
         }
     }
 
+    /// <summary>The outline of the floor; it only looks, so a run without effects (which draws nothing) builds none.</summary>
     public void GenerateTileBorder()
     {
+        if (!Context.Options.Effects) return;
         foreach (var node in nodes) node.tile?.SetBorder();
     }
 
@@ -112,7 +114,8 @@ public partial class Board
         {
             if (!node.CanStoreItem()) continue;
             node.GenerateItem(data[node.OrderOnBoard()]);
-            CreateLayerObject(node, MaskPrefab, "Mask", BoardLayers.Mask);
+            // Art over the cell that only looks, like the outline.
+            if (Context.Options.Effects) CreateLayerObject(node, MaskPrefab, "Mask", BoardLayers.Mask);
         }
     }
 
