@@ -51,9 +51,11 @@ public partial class Board
         GenerateCollectibleBoxByNode();
     }
 
+    /// <summary>The floor of every cell; its art, like the outline and the cell masks, is built only where effects are drawn.</summary>
     public void GenerateTileLayer()
     {
         var data = Level.tileLayerData;
+        var looks = Context.Options.Effects;
         foreach (var node in nodes)
         {
             var type = data[node.OrderOnBoard()];
@@ -63,15 +65,14 @@ public partial class Board
                 TILE_TYPE.DARD_TILE => DarkTilePrefab,
                 _ => NoneTilePrefab,
             };
-            node.tile = new Tile { type = type, node = node, gameObject = CreateLayerObject(node, path, "Tile", BoardLayers.Floor) };
+            node.tile = new Tile { type = type, node = node, gameObject = looks ? CreateLayerObject(node, path, "Tile", BoardLayers.Floor) : null };
             if (type == TILE_TYPE.PASS_THROUGH) GeneratePassThroughEffect(node);
         }
     }
 
-    /// <summary>The outline of the floor; it only looks, so a run without effects (which draws nothing) builds none.</summary>
+    /// <summary>The outline of the floor: built on the floor's art, so only where effects are drawn.</summary>
     public void GenerateTileBorder()
     {
-        if (!Context.Options.Effects) return;
         foreach (var node in nodes) node.tile?.SetBorder();
     }
 
@@ -114,7 +115,7 @@ public partial class Board
         {
             if (!node.CanStoreItem()) continue;
             node.GenerateItem(data[node.OrderOnBoard()]);
-            // Art over the cell that only looks, like the outline.
+            // Looks only, like the floor.
             if (Context.Options.Effects) CreateLayerObject(node, MaskPrefab, "Mask", BoardLayers.Mask);
         }
     }
