@@ -4,8 +4,6 @@ namespace CookieCascade.Runtime;
 public sealed class SceneGraph
 {
     private readonly List<SceneObject> roots = new();
-    // The same objects, to answer "is it a root" at once: every object made under a parent asks as it is attached.
-    private readonly HashSet<SceneObject> rootSet = new(ReferenceEqualityComparer.Instance);
     private List<SceneObject> removals = new();
     private List<SceneObject> removing = new();
     private long nextId;
@@ -14,22 +12,25 @@ public sealed class SceneGraph
 
     internal long NextObjectId() => ++nextId;
 
-    internal void AddRoot(SceneObject root)
-    {
-        roots.Add(root);
-        rootSet.Add(root);
-    }
+    internal void AddRoot(SceneObject root) => roots.Add(root);
 
+    // Every object made under a parent asks here as it is attached, and it is no root: a plain scan of references, from
+    // the newest roots, which are the likeliest to go, answers that without calling Equals on each root.
     internal void RemoveRoot(SceneObject root)
     {
-        if (rootSet.Remove(root)) roots.Remove(root);
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(roots[i], root)) continue;
+            roots.RemoveAt(i);
+            return;
+        }
     }
 
     internal int RootIndex(SceneObject root) => roots.IndexOf(root);
 
     internal void MoveRootLast(SceneObject root)
     {
-        if (rootSet.Contains(root) && roots.Remove(root)) roots.Add(root);
+        if (roots.Remove(root)) roots.Add(root);
     }
 
     internal void QueueRemoval(SceneObject destroyed) => removals.Add(destroyed);
