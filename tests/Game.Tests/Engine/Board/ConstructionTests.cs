@@ -102,6 +102,19 @@ public class ConstructionTests
         Assert.All(Enumerable.Range(0, 4), i => Assert.NotNull(headless.Board.GetNode(i, 1)!.tile));
     }
 
+    [Theory]
+    [InlineData(FENCE_TYPE.Top, "fence_top")]
+    [InlineData(FENCE_TYPE.Bottom, "fence_bottom")]
+    [InlineData(FENCE_TYPE.Left, "fence_left")]
+    [InlineData(FENCE_TYPE.Right, "fence_right")]
+    public void Each_fence_side_has_its_art(FENCE_TYPE side, string art)
+    {
+        var path = CookieCascade.Game.Engine.Board.FencePrefab(side);
+
+        Assert.Equal("Prefabs/Items/" + art, path);
+        Assert.True(new ResourceStore([RepoPaths.Resources]).Exists(path), path);
+    }
+
     [Fact]
     public void Fences_block_swaps_across_their_edge_in_both_directions()
     {
