@@ -14,7 +14,17 @@ public sealed class SceneGraph
 
     internal void AddRoot(SceneObject root) => roots.Add(root);
 
-    internal void RemoveRoot(SceneObject root) => roots.Remove(root);
+    // Every object made under a parent asks here as it is attached, and it is no root: a plain scan of references, from
+    // the newest roots, which are the likeliest to go, answers that without calling Equals on each root.
+    internal void RemoveRoot(SceneObject root)
+    {
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(roots[i], root)) continue;
+            roots.RemoveAt(i);
+            return;
+        }
+    }
 
     internal int RootIndex(SceneObject root) => roots.IndexOf(root);
 

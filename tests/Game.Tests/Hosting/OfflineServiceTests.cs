@@ -27,4 +27,22 @@ public class OfflineServiceTests
         Assert.Equal(OfflineService.RefusedError, error);
         Assert.Equal(0, HttpManager.Ins.Running);
     }
+
+    // The manager keeps the last address's check: each address must still get its own answer, in any order.
+    [Fact]
+    public void Refused_and_offline_addresses_taking_turns_each_fail_for_their_own_reason()
+    {
+        using var game = new HeadlessGame(1, RepoPaths.Resources);
+        var offline = HeadlessGame.OfflineServiceURL + "/api";
+        const string plain = "http://example.invalid/api";
+        var errors = new List<string?>();
+
+        foreach (var url in new[] { offline, plain, plain, offline, offline, plain })
+            HttpManager.Ins.Get(url, (e, _) => errors.Add(e));
+        game.Host.RunFrame();
+
+        Assert.Equal(6, errors.Count);
+        Assert.All(new[] { 0, 3, 4 }, i => Assert.Equal(OfflineService.RefusedError, errors[i]));
+        Assert.All(new[] { 1, 2, 5 }, i => Assert.StartsWith("Refused address " + plain, errors[i], StringComparison.Ordinal));
+    }
 }

@@ -59,12 +59,22 @@ public sealed class HttpManager : LongLived<HttpManager>
 
     public HttpRequest SimpleGet(string url, Action<string?, byte[]?> onResponse) => Get(url, onResponse, null, DEFAUT_TIMEOUT);
 
+    // The reports go to the same few addresses again and again; the last one's answer is kept.
+    private string? lastCheckedUrl;
+    private bool lastUrlAllowed;
+
+    private bool IsAllowed(string url)
+    {
+        if (url != lastCheckedUrl) (lastCheckedUrl, lastUrlAllowed) = (url, IsAllowedUrl(url));
+        return lastUrlAllowed;
+    }
+
     private HttpRequest Add(string url, Func<Uri, HttpRequestMessage> message, Action<string?, byte[]?> onResponse,
         Action<float>? onProgress, float timeOut, long maxBytes)
     {
         var request = new HttpRequest(onResponse, onProgress, Context.Clock.RealtimeSinceStartup, timeOut);
         _reqests.Add(request);
-        if (!IsAllowedUrl(url)) request.Finish($"Refused address {url}: only https, or http on this machine");
+        if (!IsAllowed(url)) request.Finish($"Refused address {url}: only https, or http on this machine");
         else if (Context.GetSingleton<OfflineService>() is { } offline && offline.Covers(url)) request.Finish(OfflineService.RefusedError);
         else request.Start(Http, message(new Uri(url)), maxBytes);
         return request;

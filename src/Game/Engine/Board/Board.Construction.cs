@@ -51,23 +51,26 @@ public partial class Board
         GenerateCollectibleBoxByNode();
     }
 
+    /// <summary>The floor of every cell; its art, like the outline and the cell masks, is built only where effects are drawn.</summary>
     public void GenerateTileLayer()
     {
         var data = Level.tileLayerData;
+        var looks = Context.Options.Effects;
         foreach (var node in nodes)
         {
-            var type = data[node.OrderOnBoard()];
+            var type = data[BuiltOrder(node)];
             var path = type switch
             {
                 TILE_TYPE.LIGHT_TILE => LightTilePrefab,
                 TILE_TYPE.DARD_TILE => DarkTilePrefab,
                 _ => NoneTilePrefab,
             };
-            node.tile = new Tile { type = type, node = node, gameObject = CreateLayerObject(node, path, "Tile", BoardLayers.Floor) };
+            node.tile = new Tile { type = type, node = node, gameObject = looks ? CreateLayerObject(node, path, "Tile", BoardLayers.Floor) : null };
             if (type == TILE_TYPE.PASS_THROUGH) GeneratePassThroughEffect(node);
         }
     }
 
+    /// <summary>The outline of the floor: built on the floor's art, so only where effects are drawn.</summary>
     public void GenerateTileBorder()
     {
         foreach (var node in nodes) node.tile?.SetBorder();
@@ -87,7 +90,7 @@ public partial class Board
         if (data.Count == 0) return;
         foreach (var node in nodes)
         {
-            if (data[node.OrderOnBoard()] != Grass_TYPE.Grass) continue;
+            if (data[BuiltOrder(node)] != Grass_TYPE.Grass) continue;
             var display = CreateLayerObject(node, GrassPrefab, "Grass", BoardLayers.Grass);
             if (display is not null) node.grass = new Grass { type = Grass_TYPE.Grass, node = node, gameObject = display };
         }
@@ -98,7 +101,7 @@ public partial class Board
         var data = Level.waffleLayerData;
         foreach (var node in nodes)
         {
-            var type = data[node.OrderOnBoard()];
+            var type = data[BuiltOrder(node)];
             if (type == WAFFLE_TYPE.NONE) continue;
             var display = CreateLayerObject(node, WafflePrefab + (int)type, "Waffle", BoardLayers.Waffle);
             if (display is not null) node.waffle = new Waffle { type = type, node = node, gameObject = display };
@@ -111,8 +114,9 @@ public partial class Board
         foreach (var node in nodes)
         {
             if (!node.CanStoreItem()) continue;
-            node.GenerateItem(data[node.OrderOnBoard()]);
-            CreateLayerObject(node, MaskPrefab, "Mask", BoardLayers.Mask);
+            node.GenerateItem(data[BuiltOrder(node)]);
+            // Looks only, like the floor.
+            if (Context.Options.Effects) CreateLayerObject(node, MaskPrefab, "Mask", BoardLayers.Mask);
         }
     }
 
@@ -122,13 +126,23 @@ public partial class Board
         if (data.Count == 0) return;
         foreach (var node in nodes)
         {
-            var type = data[node.OrderOnBoard()];
+            var type = data[BuiltOrder(node)];
             if (type == FENCE_TYPE.NONE) continue;
-            var path = "Prefabs/Items/fence_" + type.ToString().ToLowerInvariant();
+            var path = FencePrefab(type);
             var display = CreateLayerObject(node, path, "Fence", BoardLayers.Fence, FenceOffset(type));
             if (display is not null) node.fence = new Fence { type = type, node = node, gameObject = display };
         }
     }
+
+    /// <summary>The art of a fence: "Prefabs/Items/fence_" and the side's name in lower case.</summary>
+    public static string FencePrefab(FENCE_TYPE type) => type switch
+    {
+        FENCE_TYPE.Top => "Prefabs/Items/fence_top",
+        FENCE_TYPE.Bottom => "Prefabs/Items/fence_bottom",
+        FENCE_TYPE.Left => "Prefabs/Items/fence_left",
+        FENCE_TYPE.Right => "Prefabs/Items/fence_right",
+        _ => "Prefabs/Items/fence_" + type.ToString().ToLowerInvariant(),
+    };
 
     /// <summary>The fence art lies along the cell's edge; moved out by half its thickness, it sits on the line between the two cells.</summary>
     public static Vector3 FenceOffset(FENCE_TYPE type) => type switch
@@ -146,7 +160,7 @@ public partial class Board
         if (data.Count == 0) return;
         foreach (var node in nodes)
         {
-            var type = data[node.OrderOnBoard()];
+            var type = data[BuiltOrder(node)];
             if (type == FREEZE_TYPE.NONE) continue;
             var display = CreateLayerObject(node, FreezePrefab + (int)type, "Freeze", BoardLayers.Freeze);
             if (display is not null) node.freeze = new Freeze { type = type, node = node, gameObject = display };
@@ -158,7 +172,7 @@ public partial class Board
         var data = Level.cageLayerData;
         foreach (var node in nodes)
         {
-            var type = data[node.OrderOnBoard()];
+            var type = data[BuiltOrder(node)];
             if (type != CAGE_TYPE.CAGE_1) continue;
             var display = CreateLayerObject(node, CagePrefab + (int)type, "Cage", BoardLayers.Cage);
             if (display is not null) node.cage = new Cage { type = type, node = node, gameObject = display };
@@ -202,8 +216,12 @@ public partial class Board
         if (!HasCollectibleGoal()) return;
         var markers = Level.collectibleCollectNodeMarkers;
         foreach (var node in nodes)
-            if (markers.Contains(node.OrderOnBoard())) CreateLayerObject(node, CollectibleBoxPrefab, "Box", BoardLayers.Exit, NodeExitOffset);
+            if (markers.Contains(BuiltOrder(node))) CreateLayerObject(node, CollectibleBoxPrefab, "Box", BoardLayers.Exit, NodeExitOffset);
     }
+
+    // The cell's place in the level's layers, as NodeOrder gives it, from the size being built: every layer asks for
+    // every cell, and the level loader need not be looked up each time.
+    private int BuiltOrder(Node node) => node.j + node.i * builtColumns;
 
     /// <summary>A display object of a cell's layer at the cell's position (plus an offset), or null when its art is missing.</summary>
     private SceneObject? CreateLayerObject(Node node, string path, string name, int order, Vector3 offset = default)

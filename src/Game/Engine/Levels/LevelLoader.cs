@@ -1,4 +1,3 @@
-using System.Text.Json;
 using CookieCascade.Game.Meta;
 using CookieCascade.Runtime;
 
@@ -115,26 +114,16 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
     public void LoadFromText(string json, int levelNumber)
     {
         // A scratch read first: a bad document fails there and leaves the loaded level as it was. The document loaded
-        // last read well and is kept parsed, so a level started again is read from it at once.
-        if (json != DocumentText || parsed is null)
+        // last read well and its read is kept, so a level started again is copied from it without reading the text.
+        if (json != DocumentText || lastRead is null)
         {
             var scratch = new LevelLoader { level = levelNumber };
-            var document = LevelDocumentReader.Parse(json, scratch);
-            try
-            {
-                LevelDocumentReader.Read(document, scratch);
-            }
-            catch
-            {
-                document.Dispose();
-                throw;
-            }
-            parsed?.Dispose();
-            parsed = document;
+            using (var document = LevelDocumentReader.Parse(json, scratch)) LevelDocumentReader.Read(document, scratch);
+            lastRead = scratch;
         }
         Clear();
+        CopyRead(lastRead);
         level = levelNumber;
-        LevelDocumentReader.Read(parsed, this);
         DocumentText = json;
         BoardChanged();
     }
@@ -145,7 +134,8 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
         if (!IsDestroyed) Context.Camera.InvalidateLayout();
     }
 
-    private JsonDocument? parsed;
+    // The last document read well, as read; nothing else holds it, so it stays as the text said.
+    private LevelLoader? lastRead;
 
     /// <summary>The text of the loaded document, which a replay names by its checksum.</summary>
     public string? DocumentText { get; private set; }
@@ -177,6 +167,43 @@ public sealed partial class LevelLoader : LongLived<LevelLoader>
         collectibleMaxOnBoard = 0;
         marshmallowMoreThanTarget = 0;
         BoardChanged();
+    }
+
+    // What a read of the document sets, copied from a loader that read it; the lists stay the same objects.
+    private void CopyRead(LevelLoader read)
+    {
+        column = read.column;
+        row = read.row;
+        moves = read.moves;
+        tileLayerData.AddRange(read.tileLayerData);
+        grassLayerData.AddRange(read.grassLayerData);
+        waffleLayerData.AddRange(read.waffleLayerData);
+        itemLayerData.AddRange(read.itemLayerData);
+        freezeLayerData.AddRange(read.freezeLayerData);
+        cageLayerData.AddRange(read.cageLayerData);
+        fenceLayerData.AddRange(read.fenceLayerData);
+        foreach (var (id, name) in read.names) names.Add(id, name);
+        usingCookies.AddRange(read.usingCookies);
+        boxUsingCookies.AddRange(read.boxUsingCookies);
+        usingColors.AddRange(read.usingColors);
+        cookieWeight.AddRange(read.cookieWeight);
+        usingGingerbreads.AddRange(read.usingGingerbreads);
+        gingerbreadWeight.AddRange(read.gingerbreadWeight);
+        gingerbreadMarkers.AddRange(read.gingerbreadMarkers);
+        maxGingerbread = read.maxGingerbread;
+        maxPest = read.maxPest;
+        SetTarget(1, read.target1Type, read.target1Amount, read.target1Color);
+        SetTarget(2, read.target2Type, read.target2Amount, read.target2Color);
+        SetTarget(3, read.target3Type, read.target3Amount, read.target3Color);
+        SetTarget(4, read.target4Type, read.target4Amount, read.target4Color);
+        score1Star = read.score1Star;
+        score2Star = read.score2Star;
+        score3Star = read.score3Star;
+        collectibleCollectColumnMarkers.AddRange(read.collectibleCollectColumnMarkers);
+        collectibleCollectNodeMarkers.AddRange(read.collectibleCollectNodeMarkers);
+        collectibleGenerateMarkers.AddRange(read.collectibleGenerateMarkers);
+        collectibleMaxOnBoard = read.collectibleMaxOnBoard;
+        marshmallowMoreThanTarget = read.marshmallowMoreThanTarget;
     }
 
     internal void SetTarget(int number, TARGET_TYPE type, int amount, int color)

@@ -40,6 +40,8 @@ public static class HelpPictures
     /// <summary>Registers every picture the tables name; a patch file under the same path is not overridden by this.</summary>
     public static void Register(EngineContext context)
     {
+        // The engine's registry only grows, so once every path is in it a later scene would add nothing.
+        if (context.GetSingleton<Registered>() is not null) return;
         var prefabs = context.Resources.Prefabs;
         foreach (var (level, _, step) in HelpSteps.All)
             RegisterOnce(prefabs, HelpSteps.PicturePath(level, step.Picture), (ctx, parent) => BuildPlay(ctx, parent, level, step.Picture, step.StepAfter));
@@ -47,7 +49,11 @@ public static class HelpPictures
             RegisterOnce(prefabs, HelpSteps.PicturePath(level, 2), (ctx, parent) => BuildPlay(ctx, parent, level, 2, 2));
         foreach (var map in HelpSteps.MapSteps)
             RegisterOnce(prefabs, HelpSteps.MapPicturePath(map.Level), (ctx, parent) => Build(ctx, parent, map.Level, MapTextKey(map.Level), MapBoosterPoint(map), MapPanelY, false));
+        context.TryRegisterSingleton(new Registered());
     }
+
+    // Marks an engine whose registry holds every picture of the tables.
+    private sealed class Registered;
 
     // A map lesson points at the begin booster it teaches.
     private static Vector2 MapBoosterPoint(HelpSteps.MapStep map) => new(UILevelPopup.SlotX(map.Booster), MapBoosterY);

@@ -1,4 +1,5 @@
 using CookieCascade.Game.Engine;
+using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Tests.Engine.Board;
 
@@ -58,12 +59,12 @@ public class ConstructionTests
     [Fact]
     public void Holes_and_pass_through_cells_get_no_outline_or_piece_and_only_the_top_pass_through_gets_its_mark()
     {
-        using var f = new BoardFixture("""
+        using var f = new BoardFixture(new LevelGrid("""
             ~ b g
             ~ o #
             ~ p b
             r g o
-            """);
+            """), effects: true);
         var board = f.Board;
 
         Assert.Null(f.At(0, 0));
@@ -72,6 +73,46 @@ public class ConstructionTests
         var cornerTile = board.GetNode(3, 0)!.tile!.gameObject!;
         Assert.Contains(cornerTile.Children, c => c.Name == "left_top_corner_bottom_corner");
         Assert.Contains(cornerTile.Children, c => c.Name.StartsWith("top_", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void Without_effects_the_floor_outline_and_masks_are_not_built_and_the_pieces_are_the_same(ulong seed)
+    {
+        const string layout = """
+            ~ . . . .
+            . . # . .
+            . . . . .
+            r . . . g
+            """;
+        var looks = new[] { "Tile", "Mask" };
+        string[] drawnRows;
+        RngState drawnDraws;
+        using (var drawn = new BoardFixture(new LevelGrid(layout), seed, effects: true))
+        {
+            (drawnRows, drawnDraws) = (drawn.Rows(), drawn.Game.Context.Rng.State);
+            Assert.Contains(SceneTree.InTreeOrder(drawn.Board.Owner), o => looks.Contains(o.Name));
+        }
+        using var headless = new BoardFixture(new LevelGrid(layout), seed);
+
+        Assert.Equal(drawnRows, headless.Rows());
+        Assert.Equal(drawnDraws, headless.Game.Context.Rng.State);
+        Assert.DoesNotContain(SceneTree.InTreeOrder(headless.Board.Owner), o => looks.Contains(o.Name) || o.Name.StartsWith("top_", StringComparison.Ordinal));
+        Assert.All(Enumerable.Range(0, 4), i => Assert.NotNull(headless.Board.GetNode(i, 1)!.tile));
+    }
+
+    [Theory]
+    [InlineData(FENCE_TYPE.Top, "fence_top")]
+    [InlineData(FENCE_TYPE.Bottom, "fence_bottom")]
+    [InlineData(FENCE_TYPE.Left, "fence_left")]
+    [InlineData(FENCE_TYPE.Right, "fence_right")]
+    public void Each_fence_side_has_its_art(FENCE_TYPE side, string art)
+    {
+        var path = CookieCascade.Game.Engine.Board.FencePrefab(side);
+
+        Assert.Equal("Prefabs/Items/" + art, path);
+        Assert.True(new ResourceStore([RepoPaths.Resources]).Exists(path), path);
     }
 
     [Fact]

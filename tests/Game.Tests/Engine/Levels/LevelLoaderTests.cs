@@ -162,6 +162,38 @@ public class LevelLoaderTests
         Assert.Equal((7, 25, 12), (engine.Loader.level, engine.Loader.moves, engine.Loader.itemLayerData.Count));
     }
 
+    // A level started again is copied from the last read instead of read from its text: every field must come out
+    // as a read of the document gives it, whatever the loader held before.
+    [Theory]
+    [InlineData("Level_100/57.json")]
+    [InlineData("Level_100/63.json")]
+    [InlineData("Level_100/81.json")]
+    [InlineData("Level_1000/999.json")]
+    public void A_loaded_document_gives_every_field_a_fresh_read_gives(string file)
+    {
+        var json = File.ReadAllText(Path.Combine(RepoPaths.Resources, "Levels", file));
+        var read = new LevelLoader { level = 5 };
+        using (var document = LevelDocumentReader.Parse(json, read)) LevelDocumentReader.Read(document, read);
+        using var engine = new LoaderHost();
+
+        engine.Loader.LoadFromText(json, 5);
+        engine.Loader.LoadFromText(LevelFixture.Text, 6);
+        engine.Loader.LoadFromText(json, 5);
+        engine.Loader.LoadFromText(json, 5);
+
+        var fields = typeof(LevelLoader).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+        foreach (var field in fields)
+            Assert.True(Same(field.GetValue(read), field.GetValue(engine.Loader)), field.Name);
+    }
+
+    private static bool Same(object? expected, object? actual) => (expected, actual) switch
+    {
+        (System.Collections.IDictionary a, System.Collections.IDictionary b) => a.Keys.Cast<object>().SequenceEqual(b.Keys.Cast<object>())
+            && a.Values.Cast<object>().SequenceEqual(b.Values.Cast<object>()),
+        (System.Collections.IEnumerable a, System.Collections.IEnumerable b) => a.Cast<object>().SequenceEqual(b.Cast<object>()),
+        _ => Equals(expected, actual),
+    };
+
     [Fact]
     public void Cookies_are_drawn_by_weight()
     {
