@@ -160,12 +160,13 @@ public sealed class EngineContext : IDisposable
     /// <summary>
     /// A frame in which only poll checks are due: the clocks move as in <see cref="PassIdleFrame"/>, then the checks
     /// are made as the routine pass would make them. False when one holds: the frame is then finished with
-    /// <see cref="FinishPolledFrame"/>. A routine waiting for a fixed step holds a frame that runs one, so here they only count.
+    /// <see cref="FinishPolledFrame"/>; else <paramref name="nextCheck"/> is when the next check is due. A routine
+    /// waiting for a fixed step holds a frame that runs one, so here they only count.
     /// </summary>
-    internal bool TryPassPolledFrame(float deltaTime, double realtimeSinceStartup)
+    internal bool TryPassPolledFrame(float deltaTime, double realtimeSinceStartup, out double nextCheck)
     {
         PassIdleFrame(deltaTime, realtimeSinceStartup);
-        return Routines.TryPassPollChecks();
+        return Routines.TryPassPollChecks(out nextCheck);
     }
 
     /// <summary>The rest of a frame begun by <see cref="TryPassPolledFrame"/>, as <see cref="RunFrame"/> runs it.</summary>

@@ -110,13 +110,13 @@ public sealed class HeadlessHost : IDisposable
                 if (!motionShown) Context.Tweens.CatchUp();
                 motionShown = true;
                 virtualRealtime += FrameStep;
-                if (!Context.TryPassPolledFrame(FrameStep, virtualRealtime))
+                if (!Context.TryPassPolledFrame(FrameStep, virtualRealtime, out var nextCheck))
                 {
                     Context.FinishPolledFrame();
                     ran = true;
                     break;
                 }
-                due.Poll = Context.Routines.NextPollCheck();
+                due.Poll = nextCheck;
             }
             else
             {

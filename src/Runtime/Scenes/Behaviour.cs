@@ -17,7 +17,8 @@ public abstract class Behaviour
     private SceneObject? owner;
     private bool enabled = true;
 
-    public SceneObject Owner => owner ?? throw new InvalidOperationException("Behaviour is not attached to an object.");
+    // The throw sits in a helper so that the property, read all over every frame, stays small enough to inline.
+    public SceneObject Owner => owner ?? ThrowNotAttached();
 
     public EngineContext Context => Owner.Context;
 
@@ -92,6 +93,9 @@ public abstract class Behaviour
     internal bool Dormant { get; set; }
 
     internal bool InUpdateRequests { get; set; }
+
+    // Found wanting nothing by the Update pass: leaves the requests after it unless it asks again first.
+    internal bool RequestLapsed { get; set; }
 
     protected virtual void Awake()
     {
@@ -227,6 +231,8 @@ public abstract class Behaviour
             ReportFailure(nameof(OnDestroy), e);
         }
     }
+
+    private static SceneObject ThrowNotAttached() => throw new InvalidOperationException("Behaviour is not attached to an object.");
 
     private void ReportFailure(string stepName, Exception e) => Log.Error($"{GetType().Name}.{stepName} on '{owner?.Name}' failed: {e}");
 }

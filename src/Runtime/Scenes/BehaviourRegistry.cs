@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace CookieCascade.Runtime;
 
@@ -54,7 +55,12 @@ public sealed class BehaviourRegistry
 
     internal void RequestUpdates(Behaviour behaviour)
     {
-        if (behaviour.InUpdateRequests || !behaviour.HasUpdateStep || !behaviour.UpdatesOnRequest || behaviour.DestroyNotified) return;
+        if (behaviour.InUpdateRequests)
+        {
+            behaviour.RequestLapsed = false;
+            return;
+        }
+        if (!behaviour.HasUpdateStep || !behaviour.UpdatesOnRequest || behaviour.DestroyNotified) return;
         behaviour.InUpdateRequests = true;
         if (InsertInOrder(requested, behaviour) <= requestCursor && behaviour.Order < passOrder) requestCursor++;
     }
@@ -107,11 +113,15 @@ public sealed class BehaviourRegistry
     }
 
     // The behaviours updated every frame and those updating on request, merged in creation order. One that asks
-    // meanwhile is updated in this pass when it comes after the one updating.
+    // meanwhile is updated in this pass when it comes after the one updating. One found wanting nothing lapses: it
+    // leaves the requests after the pass unless it asks again first. One that comes to want nothing in its Update
+    // stays for a frame more and lapses in the next pass: its Update does nothing meanwhile, so the list need not be
+    // asked twice a frame.
     private void UpdatePass()
     {
         var count = updating.Count;
         var i = 0;
+        var lapsed = false;
         requestCursor = 0;
         while (true)
         {
@@ -123,7 +133,12 @@ public sealed class BehaviourRegistry
             else if (requestCursor < requested.Count)
             {
                 b = requested[requestCursor++];
-                if (!b.WantsUpdate) continue;
+                if (!b.WantsUpdate)
+                {
+                    b.RequestLapsed = true;
+                    lapsed = true;
+                    continue;
+                }
             }
             else
             {
@@ -134,18 +149,19 @@ public sealed class BehaviourRegistry
             b.RunUpdate();
         }
         requestCursor = -1;
-        if (requested.Count > 0) DropSatisfiedRequests();
+        if (lapsed) DropLapsedRequests();
     }
 
-    private void DropSatisfiedRequests()
+    private void DropLapsedRequests()
     {
         var kept = 0;
         for (var i = 0; i < requested.Count; i++)
         {
             var b = requested[i];
-            if (b.DestroyNotified || !b.WantsUpdate)
+            if (b.RequestLapsed || b.DestroyNotified)
             {
                 b.InUpdateRequests = false;
+                b.RequestLapsed = false;
                 continue;
             }
             requested[kept++] = b;
@@ -156,7 +172,8 @@ public sealed class BehaviourRegistry
     /// <summary>Adds the next frame when there is a Start to run or an Update that may change the game, else the Updates' own due times.</summary>
     internal void AddDue(ref FrameDue due)
     {
-        foreach (var b in unstarted)
+        // Asked between frames, when nothing adds to or takes from the lists: their spans can be walked directly.
+        foreach (var b in CollectionsMarshal.AsSpan(unstarted))
         {
             if (!b.HasStartStep || !b.IsActiveAndEnabled) continue;
             due.NextFrame();
@@ -167,7 +184,7 @@ public sealed class BehaviourRegistry
             due.NextFrame();
             return;
         }
-        foreach (var b in polled)
+        foreach (var b in CollectionsMarshal.AsSpan(polled))
         {
             if (!CountsAsStarted(b) || !b.IsActiveAndEnabled) continue;
             if (b.NeedsNextFrame)
