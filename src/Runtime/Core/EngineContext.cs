@@ -141,8 +141,12 @@ public sealed class EngineContext : IDisposable
         Scenes.ApplyPending();
     }
 
-    /// <summary>When the next frame with work is due; a headless host may pass over the frames before it.</summary>
-    internal FrameDue FindDue()
+    /// <summary>
+    /// When the next frame with work is due; a headless host may pass over the frames before it. The search stops
+    /// once something is found due by the horizons (the scaled and unscaled times the next frame reaches): no frame
+    /// can be passed over then, whatever the others would add.
+    /// </summary>
+    internal FrameDue FindDue(double scaledHorizon, double unscaledHorizon)
     {
         var due = new FrameDue();
         if (Input.NeedsNextFrame || MainThread.HasPending || Scenes.HasPending || Scene.HasRemovals)
@@ -152,8 +156,10 @@ public sealed class EngineContext : IDisposable
         }
         // Routines and tweens are often due at once while the board moves, so they are asked before the behaviours.
         Routines.AddDue(ref due);
-        if (!due.IsNextFrame) Tweens.AddDue(ref due);
-        if (!due.IsNextFrame) Behaviours.AddDue(ref due);
+        if (due.IsDueBy(scaledHorizon, unscaledHorizon)) return due;
+        Tweens.AddDue(ref due);
+        if (due.IsDueBy(scaledHorizon, unscaledHorizon)) return due;
+        Behaviours.AddDue(ref due);
         return due;
     }
 

@@ -89,6 +89,9 @@ public abstract class Behaviour
 
     internal bool HasUpdateStep { get; set; }
 
+    // Whether the type tells a time for its Update; the others' is always infinity.
+    internal bool HasUpdateTime { get; set; }
+
     // Not started and set aside while inactive, so the Start pass does not look at it until it turns active.
     internal bool Dormant { get; set; }
 

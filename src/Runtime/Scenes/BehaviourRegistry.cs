@@ -11,7 +11,7 @@ namespace CookieCascade.Runtime;
 /// </summary>
 public sealed class BehaviourRegistry
 {
-    private static readonly ConcurrentDictionary<Type, (bool Start, bool Update)> StepsByType = new();
+    private static readonly ConcurrentDictionary<Type, (bool Start, bool Update, bool UpdateTime)> StepsByType = new();
 
     // In creation order: the unstarted ones that may be active (the inactive are set aside until they turn active),
     // the ones updated every frame, and the ones updating on request that asked since they last wanted nothing.
@@ -36,9 +36,10 @@ public sealed class BehaviourRegistry
     {
         live++;
         behaviour.Order = ++lastOrder;
-        var (start, update) = StepsOf(behaviour.GetType());
+        var (start, update, updateTime) = StepsOf(behaviour.GetType());
         behaviour.HasStartStep = start;
         behaviour.HasUpdateStep = update;
+        behaviour.HasUpdateTime = updateTime;
         unstarted.Add(behaviour);
         if (!update) return;
         if (!behaviour.UpdatesOnRequest) updating.Add(behaviour);
@@ -192,7 +193,7 @@ public sealed class BehaviourRegistry
                 due.NextFrame();
                 return;
             }
-            due.AtUnscaled(b.NextUpdateAt);
+            if (b.HasUpdateTime) due.AtUnscaled(b.NextUpdateAt);
         }
     }
 
@@ -253,9 +254,9 @@ public sealed class BehaviourRegistry
         return at;
     }
 
-    // Whether the type has a Start and an Update of its own; asked once per type.
-    private static (bool Start, bool Update) StepsOf(Type type) =>
-        StepsByType.GetOrAdd(type, static type => (Overrides(type, "Start"), Overrides(type, "Update")));
+    // Whether the type has a Start, an Update and a time for its Update of its own; asked once per type.
+    private static (bool Start, bool Update, bool UpdateTime) StepsOf(Type type) =>
+        StepsByType.GetOrAdd(type, static type => (Overrides(type, "Start"), Overrides(type, "Update"), Overrides(type, "get_" + nameof(Behaviour.NextUpdateAt))));
 
     private static bool Overrides(Type type, string step)
     {

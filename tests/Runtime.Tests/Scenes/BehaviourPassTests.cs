@@ -50,6 +50,34 @@ public class BehaviourPassTests
         Assert.Equal(askedBefore ? "first last" : "first asking last", string.Join(' ', log));
     }
 
+    [Fact]
+    public void A_behaviour_found_wanting_nothing_that_asks_again_later_in_the_pass_is_updated_in_the_next_frame()
+    {
+        using var host = new HeadlessHost(new EngineOptions()) { SkipIdleFrames = false };
+        var log = new List<string>();
+        Logged<Logger>(host, "first", log);
+        var asking = Logged<OnRequest>(host, "asking", log);
+        var last = Logged<Logger>(host, "last", log);
+        asking.Steps = 1;
+        asking.RequestUpdates();
+        host.RunFrame();
+        // The next pass finds it wanting nothing, then a newer behaviour gives it a step after its turn.
+        last.Act = () =>
+        {
+            last.Act = null;
+            asking.Steps = 1;
+            asking.RequestUpdates();
+        };
+        log.Clear();
+
+        host.RunFrame();
+        Assert.Equal("first last", string.Join(' ', log));
+        log.Clear();
+        host.RunFrames(2);
+
+        Assert.Equal("first asking last first last", string.Join(' ', log));
+    }
+
     [Theory]
     // Turned active by an older behaviour's Start, it starts in that pass; by a newer one's, in the next frame.
     [InlineData(true)]
