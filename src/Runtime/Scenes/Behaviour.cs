@@ -207,17 +207,10 @@ public abstract class Behaviour
         }
     }
 
-    internal void RunUpdate()
-    {
-        try
-        {
-            Update();
-        }
-        catch (Exception e)
-        {
-            ReportFailure(nameof(Update), e);
-        }
-    }
+    // Unguarded: the Update pass guards all of them at once and reports a failure here.
+    internal void UpdateStep() => Update();
+
+    internal void ReportUpdateFailure(Exception e) => ReportFailure(nameof(Update), e);
 
     internal void RunOnDestroy()
     {

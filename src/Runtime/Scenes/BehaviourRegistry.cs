@@ -25,10 +25,15 @@ public sealed class BehaviourRegistry
     private int live;
     private int destroyedSinceSweep;
     private long lastOrder;
-    // While a pass runs: the place of the behaviour it is at, and where it goes on in the list it walks.
+    // While a pass runs: the place of the behaviour it is at, where it goes on in the lists it walks (of the
+    // every-frame list, only the behaviours there when the pass began), and the behaviour whose Update is running.
     private long passOrder;
     private int startCursor = -1;
     private int requestCursor = -1;
+    private int updateCursor;
+    private int updateCount;
+    private bool lapsedInPass;
+    private Behaviour? updatingNow;
 
     public int Count => live;
 
@@ -120,16 +125,41 @@ public sealed class BehaviourRegistry
     // asked twice a frame.
     private void UpdatePass()
     {
-        var count = updating.Count;
-        var i = 0;
-        var lapsed = false;
+        updateCount = updating.Count;
+        updateCursor = 0;
         requestCursor = 0;
+        lapsedInPass = false;
+        // One guard for the whole pass rather than one per Update: a failing Update is reported and the pass goes on
+        // after it. What fails outside an Update is not caught here.
+        while (true)
+        {
+            try
+            {
+                RunUpdates();
+                break;
+            }
+            catch (Exception e) when (updatingNow is not null)
+            {
+                var failed = updatingNow;
+                updatingNow = null;
+                failed.ReportUpdateFailure(e);
+            }
+        }
+        requestCursor = -1;
+        if (lapsedInPass) DropLapsedRequests();
+    }
+
+    // The pass itself, from where it is: its place is kept in fields, so it goes on after a failed Update.
+    private void RunUpdates()
+    {
         while (true)
         {
             Behaviour b;
-            if (i < count && (requestCursor >= requested.Count || updating[i].Order < requested[requestCursor].Order))
+            var i = updateCursor;
+            if (i < updateCount && (requestCursor >= requested.Count || updating[i].Order < requested[requestCursor].Order))
             {
-                b = updating[i++];
+                b = updating[i];
+                updateCursor = i + 1;
             }
             else if (requestCursor < requested.Count)
             {
@@ -137,7 +167,7 @@ public sealed class BehaviourRegistry
                 if (!b.WantsUpdate)
                 {
                     b.RequestLapsed = true;
-                    lapsed = true;
+                    lapsedInPass = true;
                     continue;
                 }
             }
@@ -147,10 +177,10 @@ public sealed class BehaviourRegistry
             }
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             passOrder = b.Order;
-            b.RunUpdate();
+            updatingNow = b;
+            b.UpdateStep();
+            updatingNow = null;
         }
-        requestCursor = -1;
-        if (lapsed) DropLapsedRequests();
     }
 
     private void DropLapsedRequests()
