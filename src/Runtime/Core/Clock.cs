@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -69,6 +71,8 @@ public sealed class Clock
     internal double FixedStepDue(long stepsAhead) => FixedTime + stepsAhead * (double)FixedDeltaTime - 1e-6;
 
     /// <summary>Advances the fixed clock by one step if it lags the frame clock.</summary>
+    // Asked at least once a frame, passed over or run.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool TryAdvanceFixedStep()
     {
         if (FixedTime + FixedDeltaTime > Time + 1e-9) return false;

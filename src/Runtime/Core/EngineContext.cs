@@ -141,8 +141,12 @@ public sealed class EngineContext : IDisposable
         Scenes.ApplyPending();
     }
 
-    /// <summary>When the next frame with work is due; a headless host may pass over the frames before it.</summary>
-    internal FrameDue FindDue()
+    /// <summary>
+    /// When the next frame with work is due; a headless host may pass over the frames before it. The search stops
+    /// once something is found due by the horizons (the scaled and unscaled times the next frame reaches): no frame
+    /// can be passed over then, whatever the others would add.
+    /// </summary>
+    internal FrameDue FindDue(double scaledHorizon, double unscaledHorizon)
     {
         var due = new FrameDue();
         if (Input.NeedsNextFrame || MainThread.HasPending || Scenes.HasPending || Scene.HasRemovals)
@@ -152,20 +156,23 @@ public sealed class EngineContext : IDisposable
         }
         // Routines and tweens are often due at once while the board moves, so they are asked before the behaviours.
         Routines.AddDue(ref due);
-        if (!due.IsNextFrame) Tweens.AddDue(ref due);
-        if (!due.IsNextFrame) Behaviours.AddDue(ref due);
+        if (due.IsDueBy(scaledHorizon, unscaledHorizon)) return due;
+        Tweens.AddDue(ref due);
+        if (due.IsDueBy(scaledHorizon, unscaledHorizon)) return due;
+        Behaviours.AddDue(ref due);
         return due;
     }
 
     /// <summary>
     /// A frame in which only poll checks are due: the clocks move as in <see cref="PassIdleFrame"/>, then the checks
     /// are made as the routine pass would make them. False when one holds: the frame is then finished with
-    /// <see cref="FinishPolledFrame"/>. A routine waiting for a fixed step holds a frame that runs one, so here they only count.
+    /// <see cref="FinishPolledFrame"/>; else <paramref name="nextCheck"/> is when the next check is due. A routine
+    /// waiting for a fixed step holds a frame that runs one, so here they only count.
     /// </summary>
-    internal bool TryPassPolledFrame(float deltaTime, double realtimeSinceStartup)
+    internal bool TryPassPolledFrame(float deltaTime, double realtimeSinceStartup, out double nextCheck)
     {
         PassIdleFrame(deltaTime, realtimeSinceStartup);
-        return Routines.TryPassPollChecks();
+        return Routines.TryPassPollChecks(out nextCheck);
     }
 
     /// <summary>The rest of a frame begun by <see cref="TryPassPolledFrame"/>, as <see cref="RunFrame"/> runs it.</summary>

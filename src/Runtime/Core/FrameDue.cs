@@ -22,6 +22,9 @@ internal struct FrameDue
 
     public void NextFrame() => IsNextFrame = true;
 
+    /// <summary>Whether a frame reaching these times holds work (poll checks apart).</summary>
+    public readonly bool IsDueBy(double scaledTime, double unscaledTime) => IsNextFrame || Scaled <= scaledTime || Unscaled <= unscaledTime;
+
     public void AtScaled(double time)
     {
         if (time < Scaled) Scaled = time;

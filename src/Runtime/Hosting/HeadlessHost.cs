@@ -96,27 +96,27 @@ public sealed class HeadlessHost : IDisposable
     {
         ran = false;
         if (!SkipIdleFrames || maxFrames <= 0) return 0;
-        var due = Context.FindDue();
+        var due = Context.FindDue(Clock.NextTime(FrameStep) + DueSlack, Clock.UnscaledTime + FrameStep + DueSlack);
         if (due.IsNextFrame) return 0;
         var passed = 0;
         var motionShown = true;
         while (passed < maxFrames && Clock.UnscaledTime < end)
         {
             var next = Clock.NextTime(FrameStep) + DueSlack;
-            if (next >= due.Scaled || Clock.UnscaledTime + FrameStep + DueSlack >= due.Unscaled) break;
+            if (due.IsDueBy(next, Clock.UnscaledTime + FrameStep + DueSlack)) break;
             if (next >= due.Poll)
             {
                 // A run frame's routine pass sees motion where the frame before left it.
                 if (!motionShown) Context.Tweens.CatchUp();
                 motionShown = true;
                 virtualRealtime += FrameStep;
-                if (!Context.TryPassPolledFrame(FrameStep, virtualRealtime))
+                if (!Context.TryPassPolledFrame(FrameStep, virtualRealtime, out var nextCheck))
                 {
                     Context.FinishPolledFrame();
                     ran = true;
                     break;
                 }
-                due.Poll = Context.Routines.NextPollCheck();
+                due.Poll = nextCheck;
             }
             else
             {

@@ -158,7 +158,7 @@ public sealed class Routine
         if (IsDone) return;
         pollHeld = false;
         pollFault = null;
-        waitKind = null;
+        LeaveWait();
         condition = null;
         child = null;
         childReleased = false;
@@ -242,6 +242,7 @@ public sealed class Routine
                 return WaitForNextFrame(clock);
             case WaitKind.FixedStep:
                 waitKind = WaitKind.FixedStep;
+                runner.NoteFixedStepWait(+1);
                 waitFixedStep = runner.FixedStepCount + wait.FixedSteps - 1;
                 return true;
             case WaitKind.Seconds:
@@ -267,6 +268,14 @@ public sealed class Routine
             default:
                 throw new InvalidOperationException("Unknown wait kind " + wait.Kind);
         }
+    }
+
+    // Every change of a wait goes through here or through a BeginWait, so the runner's counts stay true.
+    private void LeaveWait()
+    {
+        runner.NoteWaitChange();
+        if (waitKind == WaitKind.FixedStep) runner.NoteFixedStepWait(-1);
+        waitKind = null;
     }
 
     private bool WaitForNextFrame(Clock clock)
@@ -310,7 +319,7 @@ public sealed class Routine
     {
         IsDone = true;
         runner.NoteEnded();
-        waitKind = null;
+        LeaveWait();
         condition = null;
         Owner?.ForgetRoutine(this);
         if (!running) DisposeFrames();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace CookieCascade.Runtime;
 
@@ -8,6 +9,10 @@ public sealed class RoutineRunner
     private readonly List<Routine> active = new();
     // Routines ended since the list was last swept: most passes end none, and skip the sweep.
     private int endedSinceSweep;
+    // Routines in a fixed-step wait: most fixed steps have none to resume, and skip the walk.
+    private int fixedStepWaits;
+    // Counts the waits begun, left or ended, so a walk can tell whether the routines it already passed changed since.
+    private long waitChanges;
 
     internal RoutineRunner(Clock clock) => Clock = clock;
 
@@ -29,12 +34,17 @@ public sealed class RoutineRunner
 
     internal void NoteEnded() => endedSinceSweep++;
 
+    internal void NoteFixedStepWait(int change) => fixedStepWaits += change;
+
+    internal void NoteWaitChange() => waitChanges++;
+
     /// <summary>A fixed step in a frame passed over: no routine's fixed-step wait ends then, only the count goes on.</summary>
     internal void CountFixedStep() => FixedStepCount++;
 
     internal void AddDue(ref FrameDue due)
     {
-        foreach (var routine in active)
+        // Asked between frames, when no routine starts or ends: the list's span can be walked directly.
+        foreach (var routine in CollectionsMarshal.AsSpan(active))
         {
             if (routine.IsDone) continue;
             routine.AddDue(ref due);
@@ -44,13 +54,22 @@ public sealed class RoutineRunner
 
     /// <summary>
     /// Makes the poll checks due in a frame a host passes over, in the order the routine pass makes them; false at
-    /// the first that holds, and the frame must then run.
+    /// the first that holds, and the frame must then run. When none holds, <paramref name="nextCheck"/> is the scaled
+    /// time of the earliest poll check after them.
     /// </summary>
-    internal bool TryPassPollChecks()
+    internal bool TryPassPollChecks(out double nextCheck)
     {
+        nextCheck = double.PositiveInfinity;
+        var changes = waitChanges;
         var count = active.Count;
         for (var i = 0; i < count; i++)
-            if (!active[i].TryPassPollCheck(Clock)) return false;
+        {
+            var routine = active[i];
+            if (!routine.TryPassPollCheck(Clock)) return false;
+            nextCheck = Math.Min(nextCheck, routine.NextPollCheck);
+        }
+        // A condition that started, resumed or stopped routines may have moved checks already counted: count again.
+        if (changes != waitChanges || count != active.Count) nextCheck = NextPollCheck();
         return true;
     }
 
@@ -78,6 +97,7 @@ public sealed class RoutineRunner
     internal void RunFixedStep()
     {
         FixedStepCount++;
+        if (fixedStepWaits == 0) return;
         var count = active.Count;
         for (var i = 0; i < count; i++)
         {

@@ -17,7 +17,8 @@ public abstract class Behaviour
     private SceneObject? owner;
     private bool enabled = true;
 
-    public SceneObject Owner => owner ?? throw new InvalidOperationException("Behaviour is not attached to an object.");
+    // The throw sits in a helper so that the property, read all over every frame, stays small enough to inline.
+    public SceneObject Owner => owner ?? ThrowNotAttached();
 
     public EngineContext Context => Owner.Context;
 
@@ -88,10 +89,16 @@ public abstract class Behaviour
 
     internal bool HasUpdateStep { get; set; }
 
+    // Whether the type tells a time for its Update; the others' is always infinity.
+    internal bool HasUpdateTime { get; set; }
+
     // Not started and set aside while inactive, so the Start pass does not look at it until it turns active.
     internal bool Dormant { get; set; }
 
     internal bool InUpdateRequests { get; set; }
+
+    // Found wanting nothing by the Update pass: leaves the requests after it unless it asks again first.
+    internal bool RequestLapsed { get; set; }
 
     protected virtual void Awake()
     {
@@ -200,17 +207,10 @@ public abstract class Behaviour
         }
     }
 
-    internal void RunUpdate()
-    {
-        try
-        {
-            Update();
-        }
-        catch (Exception e)
-        {
-            ReportFailure(nameof(Update), e);
-        }
-    }
+    // Unguarded: the Update pass guards all of them at once and reports a failure here.
+    internal void UpdateStep() => Update();
+
+    internal void ReportUpdateFailure(Exception e) => ReportFailure(nameof(Update), e);
 
     internal void RunOnDestroy()
     {
@@ -227,6 +227,8 @@ public abstract class Behaviour
             ReportFailure(nameof(OnDestroy), e);
         }
     }
+
+    private static SceneObject ThrowNotAttached() => throw new InvalidOperationException("Behaviour is not attached to an object.");
 
     private void ReportFailure(string stepName, Exception e) => Log.Error($"{GetType().Name}.{stepName} on '{owner?.Name}' failed: {e}");
 }

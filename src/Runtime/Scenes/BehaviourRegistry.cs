@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace CookieCascade.Runtime;
 
@@ -10,7 +11,7 @@ namespace CookieCascade.Runtime;
 /// </summary>
 public sealed class BehaviourRegistry
 {
-    private static readonly ConcurrentDictionary<Type, (bool Start, bool Update)> StepsByType = new();
+    private static readonly ConcurrentDictionary<Type, (bool Start, bool Update, bool UpdateTime)> StepsByType = new();
 
     // In creation order: the unstarted ones that may be active (the inactive are set aside until they turn active),
     // the ones updated every frame, and the ones updating on request that asked since they last wanted nothing.
@@ -24,10 +25,15 @@ public sealed class BehaviourRegistry
     private int live;
     private int destroyedSinceSweep;
     private long lastOrder;
-    // While a pass runs: the place of the behaviour it is at, and where it goes on in the list it walks.
+    // While a pass runs: the place of the behaviour it is at, where it goes on in the lists it walks (of the
+    // every-frame list, only the behaviours there when the pass began), and the behaviour whose Update is running.
     private long passOrder;
     private int startCursor = -1;
     private int requestCursor = -1;
+    private int updateCursor;
+    private int updateCount;
+    private bool lapsedInPass;
+    private Behaviour? updatingNow;
 
     public int Count => live;
 
@@ -35,9 +41,10 @@ public sealed class BehaviourRegistry
     {
         live++;
         behaviour.Order = ++lastOrder;
-        var (start, update) = StepsOf(behaviour.GetType());
+        var (start, update, updateTime) = StepsOf(behaviour.GetType());
         behaviour.HasStartStep = start;
         behaviour.HasUpdateStep = update;
+        behaviour.HasUpdateTime = updateTime;
         unstarted.Add(behaviour);
         if (!update) return;
         if (!behaviour.UpdatesOnRequest) updating.Add(behaviour);
@@ -54,7 +61,12 @@ public sealed class BehaviourRegistry
 
     internal void RequestUpdates(Behaviour behaviour)
     {
-        if (behaviour.InUpdateRequests || !behaviour.HasUpdateStep || !behaviour.UpdatesOnRequest || behaviour.DestroyNotified) return;
+        if (behaviour.InUpdateRequests)
+        {
+            behaviour.RequestLapsed = false;
+            return;
+        }
+        if (!behaviour.HasUpdateStep || !behaviour.UpdatesOnRequest || behaviour.DestroyNotified) return;
         behaviour.InUpdateRequests = true;
         if (InsertInOrder(requested, behaviour) <= requestCursor && behaviour.Order < passOrder) requestCursor++;
     }
@@ -107,23 +119,57 @@ public sealed class BehaviourRegistry
     }
 
     // The behaviours updated every frame and those updating on request, merged in creation order. One that asks
-    // meanwhile is updated in this pass when it comes after the one updating.
+    // meanwhile is updated in this pass when it comes after the one updating. One found wanting nothing lapses: it
+    // leaves the requests after the pass unless it asks again first. One that comes to want nothing in its Update
+    // stays for a frame more and lapses in the next pass: its Update does nothing meanwhile, so the list need not be
+    // asked twice a frame.
     private void UpdatePass()
     {
-        var count = updating.Count;
-        var i = 0;
+        updateCount = updating.Count;
+        updateCursor = 0;
         requestCursor = 0;
+        lapsedInPass = false;
+        // One guard for the whole pass rather than one per Update: a failing Update is reported and the pass goes on
+        // after it. What fails outside an Update is not caught here.
+        while (true)
+        {
+            try
+            {
+                RunUpdates();
+                break;
+            }
+            catch (Exception e) when (updatingNow is not null)
+            {
+                var failed = updatingNow;
+                updatingNow = null;
+                failed.ReportUpdateFailure(e);
+            }
+        }
+        requestCursor = -1;
+        if (lapsedInPass) DropLapsedRequests();
+    }
+
+    // The pass itself, from where it is: its place is kept in fields, so it goes on after a failed Update.
+    private void RunUpdates()
+    {
         while (true)
         {
             Behaviour b;
-            if (i < count && (requestCursor >= requested.Count || updating[i].Order < requested[requestCursor].Order))
+            var i = updateCursor;
+            if (i < updateCount && (requestCursor >= requested.Count || updating[i].Order < requested[requestCursor].Order))
             {
-                b = updating[i++];
+                b = updating[i];
+                updateCursor = i + 1;
             }
             else if (requestCursor < requested.Count)
             {
                 b = requested[requestCursor++];
-                if (!b.WantsUpdate) continue;
+                if (!b.WantsUpdate)
+                {
+                    b.RequestLapsed = true;
+                    lapsedInPass = true;
+                    continue;
+                }
             }
             else
             {
@@ -131,21 +177,22 @@ public sealed class BehaviourRegistry
             }
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             passOrder = b.Order;
-            b.RunUpdate();
+            updatingNow = b;
+            b.UpdateStep();
+            updatingNow = null;
         }
-        requestCursor = -1;
-        if (requested.Count > 0) DropSatisfiedRequests();
     }
 
-    private void DropSatisfiedRequests()
+    private void DropLapsedRequests()
     {
         var kept = 0;
         for (var i = 0; i < requested.Count; i++)
         {
             var b = requested[i];
-            if (b.DestroyNotified || !b.WantsUpdate)
+            if (b.RequestLapsed || b.DestroyNotified)
             {
                 b.InUpdateRequests = false;
+                b.RequestLapsed = false;
                 continue;
             }
             requested[kept++] = b;
@@ -156,7 +203,8 @@ public sealed class BehaviourRegistry
     /// <summary>Adds the next frame when there is a Start to run or an Update that may change the game, else the Updates' own due times.</summary>
     internal void AddDue(ref FrameDue due)
     {
-        foreach (var b in unstarted)
+        // Asked between frames, when nothing adds to or takes from the lists: their spans can be walked directly.
+        foreach (var b in CollectionsMarshal.AsSpan(unstarted))
         {
             if (!b.HasStartStep || !b.IsActiveAndEnabled) continue;
             due.NextFrame();
@@ -167,7 +215,7 @@ public sealed class BehaviourRegistry
             due.NextFrame();
             return;
         }
-        foreach (var b in polled)
+        foreach (var b in CollectionsMarshal.AsSpan(polled))
         {
             if (!CountsAsStarted(b) || !b.IsActiveAndEnabled) continue;
             if (b.NeedsNextFrame)
@@ -175,7 +223,7 @@ public sealed class BehaviourRegistry
                 due.NextFrame();
                 return;
             }
-            due.AtUnscaled(b.NextUpdateAt);
+            if (b.HasUpdateTime) due.AtUnscaled(b.NextUpdateAt);
         }
     }
 
@@ -236,9 +284,9 @@ public sealed class BehaviourRegistry
         return at;
     }
 
-    // Whether the type has a Start and an Update of its own; asked once per type.
-    private static (bool Start, bool Update) StepsOf(Type type) =>
-        StepsByType.GetOrAdd(type, static type => (Overrides(type, "Start"), Overrides(type, "Update")));
+    // Whether the type has a Start, an Update and a time for its Update of its own; asked once per type.
+    private static (bool Start, bool Update, bool UpdateTime) StepsOf(Type type) =>
+        StepsByType.GetOrAdd(type, static type => (Overrides(type, "Start"), Overrides(type, "Update"), Overrides(type, "get_" + nameof(Behaviour.NextUpdateAt))));
 
     private static bool Overrides(Type type, string step)
     {

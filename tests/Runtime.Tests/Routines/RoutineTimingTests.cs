@@ -191,6 +191,40 @@ public class RoutineTimingTests
         Assert.InRange(fixedSteps, 49, 50);
     }
 
+    [Theory]
+    // However a fixed-step wait ends (resumed, stopped, its routine finished from inside), the others still resume.
+    [InlineData("resumed")]
+    [InlineData("stopped")]
+    [InlineData("owner destroyed")]
+    public void Fixed_step_waits_resume_at_each_step_after_another_such_wait_ended(string ending)
+    {
+        using var f = new EngineFixture();
+        var other = new SceneObject(f.Context, "other").AddBehaviour<EngineFixture.Probe>();
+        var steps = 0;
+        IEnumerator Once()
+        {
+            yield return Wait.FixedStep;
+        }
+        IEnumerator Counter()
+        {
+            while (true)
+            {
+                yield return Wait.FixedStep;
+                steps++;
+            }
+        }
+        var first = other.StartRoutine(Once());
+        if (ending == "stopped") first.Stop();
+        if (ending == "owner destroyed") other.Owner.Destroy();
+        f.Host.RunFor(0.1);
+        Assert.True(first.IsDone);
+
+        f.Owner.StartRoutine(Counter());
+        f.Host.RunFor(0.2);
+
+        Assert.InRange(steps, 9, 10);
+    }
+
     [Fact]
     public void Real_seconds_run_while_scaled_time_is_paused()
     {

@@ -51,6 +51,61 @@ public class BehaviourPassTests
     }
 
     [Theory]
+    // Updated every frame or on request, a failing Update is reported and the behaviours after it still update.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_update_is_reported_and_the_pass_goes_on_after_it(bool onRequest)
+    {
+        using var host = new HeadlessHost(new EngineOptions()) { SkipIdleFrames = false };
+        var log = new List<string>();
+        Logged<Logger>(host, "first", log);
+        Logger failing = onRequest ? Logged<OnRequest>(host, "failing", log) : Logged<Logger>(host, "failing", log);
+        Logged<Logger>(host, "last", log);
+        var asked = Logged<OnRequest>(host, "asked", log);
+        foreach (var asking in new[] { failing, asked }.OfType<OnRequest>())
+        {
+            asking.Steps = 2;
+            asking.RequestUpdates();
+        }
+        failing.Act = () => throw new InvalidOperationException("broken on purpose");
+
+        host.RunFrames(2);
+
+        Assert.Equal("first failing last asked first failing last asked", string.Join(' ', log));
+        var failures = host.Context.Logger.Lines.Where(l => l.Message.Contains("broken on purpose", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, failures.Count);
+        Assert.All(failures, l => Assert.StartsWith($"{failing.GetType().Name}.Update on 'failing' failed:", l.Message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_behaviour_found_wanting_nothing_that_asks_again_later_in_the_pass_is_updated_in_the_next_frame()
+    {
+        using var host = new HeadlessHost(new EngineOptions()) { SkipIdleFrames = false };
+        var log = new List<string>();
+        Logged<Logger>(host, "first", log);
+        var asking = Logged<OnRequest>(host, "asking", log);
+        var last = Logged<Logger>(host, "last", log);
+        asking.Steps = 1;
+        asking.RequestUpdates();
+        host.RunFrame();
+        // The next pass finds it wanting nothing, then a newer behaviour gives it a step after its turn.
+        last.Act = () =>
+        {
+            last.Act = null;
+            asking.Steps = 1;
+            asking.RequestUpdates();
+        };
+        log.Clear();
+
+        host.RunFrame();
+        Assert.Equal("first last", string.Join(' ', log));
+        log.Clear();
+        host.RunFrames(2);
+
+        Assert.Equal("first asking last first last", string.Join(' ', log));
+    }
+
+    [Theory]
     // Turned active by an older behaviour's Start, it starts in that pass; by a newer one's, in the next frame.
     [InlineData(true)]
     [InlineData(false)]

@@ -74,11 +74,17 @@ public sealed class HttpManager : LongLived<HttpManager>
     {
         var request = new HttpRequest(onResponse, onProgress, Context.Clock.RealtimeSinceStartup, timeOut);
         _reqests.Add(request);
+        RequestUpdates();
         if (!IsAllowed(url)) request.Finish($"Refused address {url}: only https, or http on this machine");
         else if (Context.GetSingleton<OfflineService>() is { } offline && offline.Covers(url)) request.Finish(OfflineService.RefusedError);
         else request.Start(Http, message(new Uri(url)), maxBytes);
         return request;
     }
+
+    // With no request running the Update has nothing to look at, and every request is added here.
+    protected override bool UpdatesOnRequest => true;
+
+    protected override bool WantsUpdate => _reqests.Count > 0;
 
     // A reply is taken in the first frame after it came; a request that shows its progress is looked at each frame.
     protected override bool NeedsNextFrame
