@@ -159,7 +159,21 @@ public abstract class Tween
         Manager.NoteEnded();
     }
 
-    internal void DropDuration() => Duration = 0f;
+    /// <summary>
+    /// Takes the length away. A shake then only takes its draws and writes back the value it read, so when it
+    /// starts matters only against other draws: see <see cref="HoldsFrame"/>.
+    /// </summary>
+    internal void DropDuration()
+    {
+        Duration = 0f;
+        if (this is ShakeTween) states |= TweenStates.DrawsOnly;
+    }
+
+    /// <summary>
+    /// Whether the frame it starts or ends in must be run. A shake that only takes its draws need not: passing over
+    /// idle frames ends with <see cref="TweenManager.CatchUp"/>, which starts it before anything that runs later can draw.
+    /// </summary>
+    internal bool HoldsFrame => (states & TweenStates.DrawsOnly) == 0 || StartCallback is not null || CompleteCallback is not null;
 
     internal void MarkKilled()
     {

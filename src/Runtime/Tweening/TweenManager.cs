@@ -71,7 +71,7 @@ public sealed class TweenManager
     {
         foreach (var tween in tweens)
         {
-            if (!tween.IsLive) continue;
+            if (!tween.IsLive || !tween.HoldsFrame) continue;
             var now = tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time;
             var next = tween.NextEventTime(now);
             // One that should start or end now holds the next frame whatever its length: no need to look further.
@@ -85,7 +85,10 @@ public sealed class TweenManager
         }
     }
 
-    /// <summary>Shows every live tween at the current time after frames were passed over; nothing starts or ends then.</summary>
+    /// <summary>
+    /// Shows every live tween at the current time after frames were passed over. Only tweens that hold no frame
+    /// start or end then: those that only take their draws, which they take here as the frame they started in would have.
+    /// </summary>
     internal void CatchUp()
     {
         foreach (var tween in tweens)
