@@ -111,6 +111,8 @@ public abstract class Tween
         {
             if (!IsStarted && !Start()) return;
             if (elapsed + TweenManager.TimeTolerance >= TotalDuration) Finish();
+            // Most frames show a tween inside its first loop: the same numbers as Seek gives, without its other tests.
+            else if (elapsed >= 0d && elapsed < Duration) Show(0, (float)(elapsed / Duration));
             else Seek(elapsed);
         }
         catch (Exception e)

@@ -68,9 +68,15 @@ public partial class Item
         var time = board!.Settings.swapTime;
         var here = Owner.Position;
         var there = swapItem.Owner.Position;
-        Owner.MoveTo(there, time).SetEase(Ease.Linear).OnStart(OnStartSwap).OnComplete(() => OnCompleteSwap(forced));
+        var complete = forced ? completeForcedSwap ??= () => OnCompleteSwap(true) : completeSwap ??= () => OnCompleteSwap(false);
+        Owner.MoveTo(there, time).SetEase(Ease.Linear).OnStart(startSwap ??= OnStartSwap).OnComplete(complete);
         swapItem.Owner.MoveTo(here, time).SetEase(Ease.Linear);
     }
+
+    // Made once per piece, not once per swap.
+    private Action? startSwap;
+    private Action? completeSwap;
+    private Action? completeForcedSwap;
 
     public void OnStartSwap()
     {
