@@ -58,8 +58,8 @@ public sealed class TweenManager
     /// <summary>The object is being destroyed: its tweens stop where they are, without callbacks.</summary>
     internal void KillTarget(SceneObject target)
     {
-        foreach (var tween in tweens)
-            if (tween.IsLive && ReferenceEquals(tween.Target, target)) tween.MarkKilled();
+        foreach (var tween in CollectionsMarshal.AsSpan(tweens))
+            if (ReferenceEquals(tween.Target, target) && tween.IsLive) tween.MarkKilled();
     }
 
     internal void Add(Tween tween) => tweens.Add(tween);
@@ -69,7 +69,7 @@ public sealed class TweenManager
     /// <summary>Adds the next start, end or sequence step of each live tween.</summary>
     internal void AddDue(ref FrameDue due)
     {
-        foreach (var tween in tweens)
+        foreach (var tween in CollectionsMarshal.AsSpan(tweens))
         {
             if (!tween.IsLive || !tween.HoldsFrame) continue;
             var now = tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time;
@@ -91,19 +91,17 @@ public sealed class TweenManager
     /// </summary>
     internal void CatchUp()
     {
-        foreach (var tween in tweens)
+        foreach (var tween in CollectionsMarshal.AsSpan(tweens))
             if (tween.IsLive) tween.Apply(tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time);
     }
 
     /// <summary>Step 5 of the frame. Tweens created during the pass wait for the next one.</summary>
     internal void Advance()
     {
-        var count = tweens.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var tween = tweens[i];
+        // Callbacks may add tweens, which may move the list to a larger array; the old one still holds the tweens
+        // of this pass in order, since nothing is removed before the sweep below.
+        foreach (var tween in CollectionsMarshal.AsSpan(tweens))
             if (tween.IsLive) tween.Apply(tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time);
-        }
         if (endedSinceSweep == 0) return;
         endedSinceSweep = 0;
         SweepEnded();
