@@ -66,14 +66,20 @@ public sealed class TweenManager
 
     internal void NoteEnded() => endedSinceSweep++;
 
-    /// <summary>Adds the next start, end or sequence step of each live tween.</summary>
+    /// <summary>
+    /// Adds the next start, end or sequence step of each live tween. A self-contained tween whose values no other
+    /// tween reads or shows adds only the starts that read values shown at that moment: all else it reads and shows
+    /// is the same whenever the frames passed over are caught up, and nothing looks at it in between.
+    /// </summary>
     internal void AddDue(ref FrameDue due)
     {
-        foreach (var tween in CollectionsMarshal.AsSpan(tweens))
+        var all = CollectionsMarshal.AsSpan(tweens);
+        foreach (var tween in all)
         {
             if (!tween.IsLive || !tween.HoldsFrame) continue;
             var now = tween.IsUnscaled ? Clock.UnscaledTime : Clock.Time;
-            var next = tween.NextEventTime(now);
+            var next = tween.IsSelfContained && ShowsAlone(tween, all) ? tween.NextReadTime() : tween.NextEventTime(now);
+            if (double.IsPositiveInfinity(next)) continue;
             // One that should start or end now holds the next frame whatever its length: no need to look further.
             if (next <= now)
             {
@@ -85,9 +91,33 @@ public sealed class TweenManager
         }
     }
 
+    // Whether no other live tween shows what the tween reads or shows: one on its target shows other values, and
+    // one below it does not read it through the parents.
+    private static bool ShowsAlone(Tween tween, ReadOnlySpan<Tween> all)
+    {
+        var target = tween.Target;
+        var mine = tween.Shows;
+        foreach (var other in all)
+        {
+            if (other == tween || !other.IsLive) continue;
+            var theirs = other.Shows;
+            if (other.Target is not { } shown || (theirs & TweenShows.Unknown) != 0) return false;
+            if (shown == target)
+            {
+                if ((theirs & mine & TweenShows.Own) != 0) return false;
+                continue;
+            }
+            if ((theirs & TweenShows.Parents) == 0 || (mine & TweenShows.Transform) == 0) continue;
+            for (var above = shown.Parent; above is not null; above = above.Parent)
+                if (above == target) return false;
+        }
+        return true;
+    }
+
     /// <summary>
     /// Shows every live tween at the current time after frames were passed over. Only tweens that hold no frame
-    /// start or end then: those that only take their draws, which they take here as the frame they started in would have.
+    /// start, step or end then: those that only take their draws, which they take here as the frame they started in
+    /// would have, and self-contained ones whose values no other tween reads or shows (see <see cref="AddDue"/>).
     /// </summary>
     internal void CatchUp()
     {
