@@ -44,12 +44,12 @@ internal sealed class RngJump
     /// <summary>The jump over this many steps, or null when it is not kept and stepping is cheaper than making it.</summary>
     public static RngJump? For(int steps)
     {
-        var known = made;
+        var known = Volatile.Read(ref made);
         foreach (var jump in known)
             if (jump.steps == steps) return jump;
         if (known.Length >= Cached) return null;
         var added = new RngJump(steps);
-        made = [.. known, added];
+        Volatile.Write(ref made, [.. known, added]);
         return added;
     }
 
