@@ -32,12 +32,8 @@ public partial class Item
         b.destroyingItems++;
         if (type == ITEM_TYPE.Pollution) b.isPollutionExploreThisTime = true;
         shrinking = true;
-        Owner.ScaleTo(0f, b.Settings.destroyTime).SetEase(Ease.Linear).OnStart(startDestroy ??= OnStartDestroy).OnComplete(completeDestroy ??= OnCompleteDestroy);
+        Owner.ScaleTo(0f, b.Settings.destroyTime).SetEase(Ease.Linear).OnStart(OnStartDestroy).OnComplete(OnCompleteDestroy);
     }
-
-    // Made once per piece, not once per hit: a hit that a layer absorbs comes back here later.
-    private Action? startDestroy;
-    private Action? completeDestroy;
 
     /// <summary>The piece's shrink has begun: nothing may make it hittable again.</summary>
     private bool shrinking;

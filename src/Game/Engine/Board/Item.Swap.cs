@@ -68,15 +68,9 @@ public partial class Item
         var time = board!.Settings.swapTime;
         var here = Owner.Position;
         var there = swapItem.Owner.Position;
-        var complete = forced ? completeForcedSwap ??= () => OnCompleteSwap(true) : completeSwap ??= () => OnCompleteSwap(false);
-        Owner.MoveTo(there, time).SetEase(Ease.Linear).OnStart(startSwap ??= OnStartSwap).OnComplete(complete);
+        Owner.MoveTo(there, time).SetEase(Ease.Linear).OnStart(OnStartSwap).OnComplete(() => OnCompleteSwap(forced));
         swapItem.Owner.MoveTo(here, time).SetEase(Ease.Linear);
     }
-
-    // Made once per piece, not once per swap.
-    private Action? startSwap;
-    private Action? completeSwap;
-    private Action? completeForcedSwap;
 
     public void OnStartSwap()
     {
