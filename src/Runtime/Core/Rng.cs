@@ -45,6 +45,17 @@ public sealed class Rng
     /// <summary>Passes over this many draws, leaving the source where as many <see cref="NextUInt"/> calls would.</summary>
     public void Skip(int count)
     {
+        if (count >= RngJump.Worthwhile && RngJump.For(count) is { } jump)
+        {
+            jump.Apply(ref s0, ref s1, ref s2, ref s3);
+            return;
+        }
+        StepOver(count);
+    }
+
+    /// <summary>Passes over the draws one step at a time.</summary>
+    internal void StepOver(int count)
+    {
         // The state stays in locals through the loop rather than going back to the fields each draw.
         var (a, b, c, d) = (s0, s1, s2, s3);
         for (var i = 0; i < count; i++) Step(ref a, ref b, ref c, ref d);

@@ -17,9 +17,14 @@ public sealed class Sequence : Tween
     private double lastAppendStart;
     private long currentLoop = -1;
     private double position = BeforeStart;
+    private bool hasCallbacks;
 
     internal Sequence(TweenManager manager, SceneObject? target)
-        : base(manager, target, 0f) => Ease = Ease.Linear;
+        : base(manager, target, 0f)
+    {
+        Ease = Ease.Linear;
+        Shows = target is null ? TweenShows.Unknown : TweenShows.None;
+    }
 
     /// <summary>Adds the tween at the end of the sequence.</summary>
     public Sequence Append(Tween tween)
@@ -45,6 +50,7 @@ public sealed class Sequence : Tween
     {
         ArgumentNullException.ThrowIfNull(callback);
         EnsureEditable();
+        hasCallbacks = true;
         AddItem(new SequenceItem(Duration, Duration, null, callback));
         return this;
     }
@@ -59,10 +65,50 @@ public sealed class Sequence : Tween
         tween.MarkNested();
         var start = at + tween.Delay;
         var end = start + tween.TotalDuration;
+        Shows |= ReferenceEquals(tween.Target, Target) ? tween.Shows : TweenShows.Unknown;
         AddItem(new SequenceItem(start, end, tween, null));
         Duration = Math.Max(Duration, (float)end);
         return this;
     }
+
+    /// <summary>
+    /// Plays once, has no callbacks on its timeline or in its tweens (none a sequence), and no tween in it ends
+    /// while one begun before it on the same values still plays: caught up past that end it would win, where in
+    /// the frames after its end the other does.
+    /// </summary>
+    internal bool PlaysSelfContained()
+    {
+        if (Loops != 1 || hasCallbacks) return false;
+        var placed = Placed;
+        for (var later = 0; later < placed.Length; later++)
+        {
+            var tween = placed[later].Tween!;
+            if (tween is Sequence || tween.StartCallback is not null || tween.CompleteCallback is not null) return false;
+            for (var earlier = 0; earlier < later; earlier++)
+                if (placed[later].End < placed[earlier].End && ShareValues(placed[earlier], placed[later])) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Seconds from the start to the next start of a tween that reads values another one shows then, whose value
+    /// there depends on the frame; infinity when none is left. An appended tween often is one: it starts at the
+    /// end before it rounded to a float, which may fall just before that end.
+    /// </summary>
+    internal double NextReadUnderOther()
+    {
+        var placed = Placed;
+        for (var later = 1; later < placed.Length; later++)
+        {
+            if (placed[later].Tween!.IsStarted) continue;
+            for (var earlier = 0; earlier < later; earlier++)
+                if (placed[later].Start < placed[earlier].End && ShareValues(placed[earlier], placed[later])) return placed[later].Start;
+        }
+        return double.PositiveInfinity;
+    }
+
+    private static bool ShareValues(in SequenceItem first, in SequenceItem second) =>
+        (first.Tween!.Shows & second.Tween!.Shows & TweenShows.Own) != 0;
 
     private void EnsureEditable()
     {

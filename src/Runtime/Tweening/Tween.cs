@@ -111,6 +111,8 @@ public abstract class Tween
         {
             if (!IsStarted && !Start()) return;
             if (elapsed + TweenManager.TimeTolerance >= TotalDuration) Finish();
+            // Most frames show a tween inside its first loop: the same numbers as Seek gives, without its other tests.
+            else if (elapsed >= 0d && elapsed < Duration) Show(0, (float)(elapsed / Duration));
             else Seek(elapsed);
         }
         catch (Exception e)
@@ -126,6 +128,16 @@ public abstract class Tween
         if (!IsStarted) return begin;
         var end = begin + TotalDuration;
         return this is Sequence sequence ? Math.Min(end, begin + sequence.NextStepTime(now - begin)) : end;
+    }
+
+    /// <summary>
+    /// For a self-contained tween that no other shows: the time of its next start that reads values shown at that
+    /// moment (only in a sequence), the one event of it that holds a frame; infinity for none.
+    /// </summary>
+    internal double NextReadTime()
+    {
+        if (this is not Sequence sequence) return double.PositiveInfinity;
+        return (IsUnscaled ? createdAtUnscaled : createdAt) + Delay + sequence.NextReadUnderOther();
     }
 
     /// <summary>Shows the tween this many seconds after its start, clamped to its span.</summary>
@@ -159,7 +171,32 @@ public abstract class Tween
         Manager.NoteEnded();
     }
 
-    internal void DropDuration() => Duration = 0f;
+    /// <summary>
+    /// Takes the length away. A shake then only takes its draws and writes back the value it read, so when it
+    /// starts matters only against other draws: see <see cref="HoldsFrame"/>.
+    /// </summary>
+    internal void DropDuration()
+    {
+        Duration = 0f;
+        if (this is ShakeTween) states |= TweenStates.DrawsOnly;
+    }
+
+    /// <summary>
+    /// Whether the frame it starts or ends in must be run. A shake that only takes its draws need not: passing over
+    /// idle frames ends with <see cref="TweenManager.CatchUp"/>, which starts it before anything that runs later can draw.
+    /// </summary>
+    internal bool HoldsFrame => (states & TweenStates.DrawsOnly) == 0 || StartCallback is not null || CompleteCallback is not null;
+
+    /// <summary>What it reads and shows of its target; anything, unless the tween that made it says.</summary>
+    internal TweenShows Shows { get; set; } = TweenShows.Unknown;
+
+    /// <summary>
+    /// Whether its start, steps and end may fall in frames passed over while no other tween shows what it shows
+    /// (see <see cref="TweenManager.AddDue"/>): no callbacks, no draws, and only its target's own values read and shown.
+    /// </summary>
+    internal bool IsSelfContained =>
+        Target is not null && (Shows & (TweenShows.Parents | TweenShows.Draws | TweenShows.Unknown)) == 0
+        && StartCallback is null && CompleteCallback is null && (this is not Sequence sequence || sequence.PlaysSelfContained());
 
     internal void MarkKilled()
     {

@@ -10,4 +10,5 @@ internal enum TweenStates : byte
     Complete = 4,
     Killed = 8,
     Nested = 16,
+    DrawsOnly = 32,
 }

@@ -39,16 +39,25 @@ public class RngTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(47)]
+    [InlineData(48)]
+    [InlineData(100)]
     [InlineData(101)]
+    [InlineData(5000)]
     public void Skipping_draws_leaves_the_source_where_drawing_them_would(int count)
     {
-        var drawn = new Rng(2026);
-        var skipped = new Rng(2026);
-        for (var i = 0; i < count; i++) drawn.NextUInt();
-
-        skipped.Skip(count);
-
-        Assert.Equal(drawn.State, skipped.State);
-        Assert.Equal(drawn.NextUInt(), skipped.NextUInt());
+        // Several seeds and repeated skips: a long skip jumps by a table made once, which must fit every state.
+        foreach (var seed in new ulong[] { 2026, 7, 0xFFFF_FFFF_FFFF_FFFF })
+        {
+            var drawn = new Rng(seed);
+            var skipped = new Rng(seed);
+            for (var round = 0; round < 3; round++)
+            {
+                for (var i = 0; i < count; i++) drawn.NextUInt();
+                skipped.Skip(count);
+                Assert.Equal(drawn.State, skipped.State);
+                Assert.Equal(drawn.NextUInt(), skipped.NextUInt());
+            }
+        }
     }
 }

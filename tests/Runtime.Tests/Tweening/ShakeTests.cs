@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 
 namespace CookieCascade.Runtime.Tests.Tweening;
@@ -90,6 +91,49 @@ public class ShakeTests
         Assert.False(shownEnded);
         Assert.Equal(Home, hiddenAt);
         Assert.True(hiddenEnded);
+    }
+
+    [Fact]
+    public void Without_effects_a_looks_only_shake_holds_no_frame_yet_its_draws_come_where_they_come_when_every_frame_runs()
+    {
+        var (stepped, _) = LooksDrawTimeline(skip: false, shakes: true);
+        var (skipping, skippedWithShakes) = LooksDrawTimeline(skip: true, shakes: true);
+        var (withoutShakes, skippedWithout) = LooksDrawTimeline(skip: true, shakes: false);
+
+        Assert.Equal(stepped, skipping);
+        Assert.NotEqual(withoutShakes, skipping);
+        Assert.Equal(skippedWithout, skippedWithShakes);
+    }
+
+    // A landing as a fall's end makes it, one made with a delay, and draws of the looks' source (as the hint's
+    // shuffle takes them) in the frames after each: the draws logged show where the shakes took theirs.
+    private static (List<uint> Draws, long Skipped) LooksDrawTimeline(bool skip, bool shakes)
+    {
+        using var stage = new TweenStage(1f / 60f, 5);
+        stage.Host.SkipIdleFrames = skip;
+        var cookie = stage.Spawn("cookie", 1f, 2f);
+        var rng = stage.Context.EffectsRng;
+        var draws = new List<uint>();
+        void Land()
+        {
+            if (shakes) cookie.ShakePosition(0.2f, 0.1f, vibrato: 500).SetLooksOnly();
+        }
+        IEnumerator Draws()
+        {
+            yield return Wait.Seconds(0.4f);
+            draws.Add(rng.NextUInt());
+            if (shakes) cookie.ShakePosition(0.2f, 0.1f, vibrato: 30).SetDelay(0.1f).SetLooksOnly();
+            yield return Wait.Seconds(0.3f);
+            draws.Add(rng.NextUInt());
+            cookie.MoveTo(Vector3.Zero, 0.25f).OnComplete(Land);
+            yield return Wait.Seconds(0.5f);
+            draws.Add(rng.NextUInt());
+        }
+        cookie.MoveTo(new Vector3(1f, 0f, 0f), 0.3f).OnComplete(Land);
+        stage.Context.Routines.Start(Draws());
+        stage.Host.RunFor(2);
+        draws.Add(rng.NextUInt());
+        return (draws, stage.Host.SkippedFrames);
     }
 
     [Fact]
