@@ -1,9 +1,10 @@
 namespace CookieCascade.Game.Engine;
 
 /// <summary>
-/// The board's cells as plain arrays, to tell whether exchanging two pieces makes a run without exchanging them: the
-/// answer <see cref="Node.InRun"/> gives on the exchanged board, read the way it walks the cells. Only for a board
-/// whose cells stand at their own row and column with every piece in its own cell; any other board is asked directly.
+/// The board's cells as plain arrays, to tell whether exchanging two pieces makes a run without exchanging them (the
+/// answer <see cref="Node.InRun"/> gives on the exchanged board, read the way it walks the cells), and to list the runs
+/// of the board as it stands. Only for a board whose cells stand at their own row and column with every piece in its
+/// own cell; any other board is asked directly.
 /// </summary>
 internal sealed class RunGrid
 {
@@ -15,6 +16,7 @@ internal sealed class RunGrid
     private readonly int[] colors;
     // Whether the cell's piece continues a run of its colour where it stands (as Node.Continues tells).
     private readonly bool[] continues;
+    private readonly Item?[] pieces;
 
     private RunGrid(int rows, int columns)
     {
@@ -22,6 +24,7 @@ internal sealed class RunGrid
         this.columns = columns;
         colors = new int[rows * columns];
         continues = new bool[rows * columns];
+        pieces = new Item?[rows * columns];
     }
 
     /// <summary>
@@ -42,6 +45,7 @@ internal sealed class RunGrid
                 if (node is not null && (node.i != i || node.j != j || node.board != board)) return null;
                 var piece = node?.item;
                 if (piece is not null && piece.node != node) return null;
+                grid.pieces[at] = piece;
                 grid.colors[at] = piece?.color ?? 0;
                 grid.continues[at] = piece is { destroying: false } && piece.Matchable();
             }
@@ -66,13 +70,50 @@ internal sealed class RunGrid
     private bool HasBeside(Node cell, int rowStep, int columnStep, int color, (int At, bool Continues) exchange, int needed)
     {
         if (needed <= 0) return true;
-        var before = RunBeside(cell, -rowStep, -columnStep, color, exchange, needed);
-        return before >= needed || RunBeside(cell, rowStep, columnStep, color, exchange, needed - before) >= needed - before;
+        var before = RunBeside(cell.i, cell.j, -rowStep, -columnStep, color, exchange, needed);
+        return before >= needed || RunBeside(cell.i, cell.j, rowStep, columnStep, color, exchange, needed - before) >= needed - before;
     }
 
-    private int RunBeside(Node cell, int rowStep, int columnStep, int color, (int At, bool Continues) exchange, int limit)
+    /// <summary>
+    /// Adds every run of at least <paramref name="matches"/> (one or more) as <see cref="Board.GetMatches"/> lists them:
+    /// once per member cell, in board order, each in the order of <see cref="Node.FindMatches"/>.
+    /// </summary>
+    public void AddRuns(FIND_DIRECTION direction, int matches, List<List<Item>> runs)
     {
-        int count = 0, i = cell.i, j = cell.j;
+        for (var i = 0; i < rows; i++)
+        {
+            for (var j = 0; j < columns; j++)
+            {
+                var at = i * columns + j;
+                if (!continues[at]) continue;
+                if (direction != FIND_DIRECTION.COLUMN && RunThrough(i, j, 0, 1, matches) is { } horizontal) runs.Add(horizontal);
+                else if (direction != FIND_DIRECTION.ROW && RunThrough(i, j, 1, 0, matches) is { } vertical) runs.Add(vertical);
+            }
+        }
+    }
+
+    // The run through a cell along one axis when it is long enough: the cell's piece, then those before it near to
+    // far, then those after it.
+    private List<Item>? RunThrough(int i, int j, int rowStep, int columnStep, int matches)
+    {
+        var color = colors[i * columns + j];
+        var before = RunBeside(i, j, -rowStep, -columnStep, color, NoExchange, int.MaxValue);
+        var after = RunBeside(i, j, rowStep, columnStep, color, NoExchange, int.MaxValue);
+        if (1 + before + after < matches) return null;
+        var step = rowStep * columns + columnStep;
+        var at = i * columns + j;
+        var run = new List<Item>(1 + before + after) { pieces[at]! };
+        for (var k = 1; k <= before; k++) run.Add(pieces[at - k * step]!);
+        for (var k = 1; k <= after; k++) run.Add(pieces[at + k * step]!);
+        return run;
+    }
+
+    // No cell reads an exchanged piece.
+    private static readonly (int At, bool Continues) NoExchange = (-1, false);
+
+    private int RunBeside(int i, int j, int rowStep, int columnStep, int color, (int At, bool Continues) exchange, int limit)
+    {
+        var count = 0;
         while (count < limit)
         {
             i += rowStep;
