@@ -17,6 +17,8 @@ internal sealed class RunGrid
     // Whether the cell's piece continues a run of its colour where it stands (as Node.Continues tells).
     private readonly bool[] continues;
     private readonly Item?[] pieces;
+    // Where the run through each continuing cell begins and ends, across and down, as cell indices; filled for the runs listed.
+    private readonly int[] acrossFirst, acrossLast, downFirst, downLast;
 
     private RunGrid(int rows, int columns)
     {
@@ -25,6 +27,7 @@ internal sealed class RunGrid
         colors = new int[rows * columns];
         continues = new bool[rows * columns];
         pieces = new Item?[rows * columns];
+        (acrossFirst, acrossLast, downFirst, downLast) = (new int[rows * columns], new int[rows * columns], new int[rows * columns], new int[rows * columns]);
     }
 
     /// <summary>
@@ -36,6 +39,7 @@ internal sealed class RunGrid
         // Nothing may lie past the grid's edges, where a walk of the cells would go on.
         if (rows < 0 || columns < 0 || board.GetNode(rows, 0) is not null || board.GetNode(0, columns) is not null) return null;
         var grid = reuse is not null && reuse.rows == rows && reuse.columns == columns ? reuse : new RunGrid(rows, columns);
+        var (pieces, colors, continues) = (grid.pieces, grid.colors, grid.continues);
         for (var i = 0; i < rows; i++)
         {
             for (var j = 0; j < columns; j++)
@@ -45,9 +49,9 @@ internal sealed class RunGrid
                 if (node is not null && (node.i != i || node.j != j || node.board != board)) return null;
                 var piece = node?.item;
                 if (piece is not null && piece.node != node) return null;
-                grid.pieces[at] = piece;
-                grid.colors[at] = piece?.color ?? 0;
-                grid.continues[at] = piece is { destroying: false } && piece.Matchable();
+                pieces[at] = piece;
+                colors[at] = piece?.color ?? 0;
+                continues[at] = piece is { destroying: false } && piece.MatchableIn(node);
             }
         }
         return grid;
@@ -70,8 +74,8 @@ internal sealed class RunGrid
     private bool HasBeside(Node cell, int rowStep, int columnStep, int color, (int At, bool Continues) exchange, int needed)
     {
         if (needed <= 0) return true;
-        var before = RunBeside(cell.i, cell.j, -rowStep, -columnStep, color, exchange, needed);
-        return before >= needed || RunBeside(cell.i, cell.j, rowStep, columnStep, color, exchange, needed - before) >= needed - before;
+        var before = RunBeside(cell, -rowStep, -columnStep, color, exchange, needed);
+        return before >= needed || RunBeside(cell, rowStep, columnStep, color, exchange, needed - before) >= needed - before;
     }
 
     /// <summary>
@@ -80,40 +84,47 @@ internal sealed class RunGrid
     /// </summary>
     public void AddRuns(FIND_DIRECTION direction, int matches, List<List<Item>> runs)
     {
-        for (var i = 0; i < rows; i++)
+        var (across, down) = (direction != FIND_DIRECTION.COLUMN, direction != FIND_DIRECTION.ROW);
+        if (across) for (var i = 0; i < rows; i++) MeasureRuns(i * columns, 1, columns, acrossFirst, acrossLast);
+        if (down) for (var j = 0; j < columns; j++) MeasureRuns(j, columns, rows, downFirst, downLast);
+        for (var at = 0; at < colors.Length; at++)
         {
-            for (var j = 0; j < columns; j++)
-            {
-                var at = i * columns + j;
-                if (!continues[at]) continue;
-                if (direction != FIND_DIRECTION.COLUMN && RunThrough(i, j, 0, 1, matches) is { } horizontal) runs.Add(horizontal);
-                else if (direction != FIND_DIRECTION.ROW && RunThrough(i, j, 1, 0, matches) is { } vertical) runs.Add(vertical);
-            }
+            if (!continues[at]) continue;
+            if (across && acrossLast[at] - acrossFirst[at] + 1 >= matches) runs.Add(Run(at, 1, acrossFirst[at], acrossLast[at]));
+            else if (down && (downLast[at] - downFirst[at]) / columns + 1 >= matches) runs.Add(Run(at, columns, downFirst[at], downLast[at]));
         }
     }
 
-    // The run through a cell along one axis when it is long enough: the cell's piece, then those before it near to
-    // far, then those after it.
-    private List<Item>? RunThrough(int i, int j, int rowStep, int columnStep, int matches)
+    // Along one line of cells, notes for every continuing cell the first and last cell of the run of its colour.
+    private void MeasureRuns(int start, int step, int length, int[] first, int[] last)
     {
-        var color = colors[i * columns + j];
-        var before = RunBeside(i, j, -rowStep, -columnStep, color, NoExchange, int.MaxValue);
-        var after = RunBeside(i, j, rowStep, columnStep, color, NoExchange, int.MaxValue);
-        if (1 + before + after < matches) return null;
-        var step = rowStep * columns + columnStep;
-        var at = i * columns + j;
-        var run = new List<Item>(1 + before + after) { pieces[at]! };
-        for (var k = 1; k <= before; k++) run.Add(pieces[at - k * step]!);
-        for (var k = 1; k <= after; k++) run.Add(pieces[at + k * step]!);
+        var end = start + length * step;
+        for (var at = start; at < end;)
+        {
+            if (!continues[at])
+            {
+                at += step;
+                continue;
+            }
+            var next = at + step;
+            while (next < end && continues[next] && colors[next] == colors[at]) next += step;
+            for (var member = at; member < next; member += step) (first[member], last[member]) = (at, next - step);
+            at = next;
+        }
+    }
+
+    // The run through a cell: its piece, then those before it near to far, then those after it.
+    private List<Item> Run(int at, int step, int first, int last)
+    {
+        var run = new List<Item>((last - first) / step + 1) { pieces[at]! };
+        for (var member = at - step; member >= first; member -= step) run.Add(pieces[member]!);
+        for (var member = at + step; member <= last; member += step) run.Add(pieces[member]!);
         return run;
     }
 
-    // No cell reads an exchanged piece.
-    private static readonly (int At, bool Continues) NoExchange = (-1, false);
-
-    private int RunBeside(int i, int j, int rowStep, int columnStep, int color, (int At, bool Continues) exchange, int limit)
+    private int RunBeside(Node cell, int rowStep, int columnStep, int color, (int At, bool Continues) exchange, int limit)
     {
-        var count = 0;
+        int count = 0, i = cell.i, j = cell.j;
         while (count < limit)
         {
             i += rowStep;
