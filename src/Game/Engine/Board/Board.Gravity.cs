@@ -54,7 +54,6 @@ public partial class Board
                 var collectibles = i == 0 ? CheckGenerateCollectible() : null;
                 var collectibleAllowed = collectibles is { Count: > 0 }
                     && (level.collectibleGenerateMarkers.Count == 0 || level.collectibleGenerateMarkers.Contains(j));
-                var marshmallowWanted = CheckGenerateMarshmallow();
 
                 Vector3 start;
                 if (pos != Vector3.Zero)
@@ -69,7 +68,8 @@ public partial class Board
 
                 ITEM_TYPE kind;
                 if (collectibleAllowed && rng.Range(0, 2) == 1) kind = collectibles![rng.Range(0, collectibles.Count)];
-                else if (marshmallowWanted && !madeMarshmallow && rng.Range(0, 2) == 1)
+                // Asked only when the answer matters: it counts the marshmallows on the board.
+                else if (!madeMarshmallow && CheckGenerateMarshmallow() && rng.Range(0, 2) == 1)
                 {
                     kind = ITEM_TYPE.MARSHMALLOW;
                     madeMarshmallow = true;
