@@ -142,8 +142,8 @@ public partial class Board
     {
         var columns = Level.column;
         if (mayFall.Length != columns) (mayFall, mayRefill) = (new bool[columns], new bool[columns]);
-        Array.Fill(mayFall, true);
-        Array.Fill(mayRefill, true);
+        // A plain loop: the library's fill for booleans is not precompiled and would run unoptimised.
+        for (var j = 0; j < columns; j++) (mayFall[j], mayRefill[j]) = (true, true);
     }
 
     private void WatchColumns(int first, int second)
