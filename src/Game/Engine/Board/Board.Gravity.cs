@@ -158,8 +158,10 @@ public partial class Board
     {
         var level = Level;
         if (level.row != builtRows || level.column != builtColumns || nodes.Count != builtRows * builtColumns) return false;
-        for (var at = 0; at < nodes.Count; at++)
-            if (nodes[at] is not { } node || node.board != this || node.i != at / builtColumns || node.j != at % builtColumns) return false;
+        var at = 0;
+        for (var i = 0; i < builtRows; i++)
+            for (var j = 0; j < builtColumns; j++)
+                if (nodes[at++] is not { } node || node.board != this || node.i != i || node.j != j) return false;
         return true;
     }
 
