@@ -8,7 +8,8 @@ public partial class Board
     {
         var lists = new List<List<Item>>();
         // Read from plain arrays when the board allows it: asking cell by cell walks the neighbours of every cell.
-        if (matches > 0 && builtColumns != 0 && RunGrid.TryOf(this, builtRows, builtColumns, matchGrid) is { } grid)
+        if (matches > 0 && builtColumns != 0 && nodes.Count == builtRows * builtColumns
+            && RunGrid.TryOf(this, builtRows, builtColumns, matchGrid) is { } grid)
         {
             matchGrid = grid;
             grid.AddRuns(direction, matches, lists);
