@@ -29,16 +29,19 @@ public partial class Board
             {
                 var cell = GetNode(i, j)!;
                 var piece = cell.item;
-                // Most pieces rest on another: nothing to ask of them.
-                if (piece is null || cell.BottomNeighbor() is not { item: null } target) continue;
-                if (!piece.Movable() || !target.CanGoThrough()) continue;
-                for (var k = i + 2; k < level.row; k++)
+                if (piece is null || !piece.Movable()) continue;
+                var target = cell.BottomNeighbor();
+                if (target is null || !target.CanGoThrough()) continue;
+                if (target.item is null)
                 {
-                    var below = GetNode(k, j)!;
-                    if (!below.CanGoThrough() || (below.item is not null && !below.item.Movable())) break;
-                    if (below.item is null && below.CanStoreItem()) target = below;
+                    for (var k = i + 2; k < level.row; k++)
+                    {
+                        var below = GetNode(k, j)!;
+                        if (!below.CanGoThrough() || (below.item is not null && !below.item.Movable())) break;
+                        if (below.item is null && below.CanStoreItem()) target = below;
+                    }
                 }
-                if (target.CanStoreItem()) MoveInModel(piece, target);
+                if (target.item is null && target.CanStoreItem()) MoveInModel(piece, target);
             }
             if (onlyWatched) (mayFall[j], mayRefill[j]) = (false, true);
         }
