@@ -12,7 +12,7 @@ public partial class Board
             && RunGrid.TryOf(this, builtRows, builtColumns, matchGrid) is { } grid)
         {
             matchGrid = grid;
-            grid.AddRuns(direction, matches, lists);
+            grid.AddRuns(this, direction, matches, lists);
             return lists;
         }
         foreach (var node in nodes)
