@@ -68,10 +68,18 @@ public partial class Board
     /// <summary>One wave: every run of the board as it stands marks the breaker it earns and its pieces are destroyed.</summary>
     private void DestroyWave(List<List<Item>> lists)
     {
+        // The rows found for the last crossing check, and the count of destructions begun they were found at.
+        List<List<Item>>? rows = null;
+        var rowsFoundAt = 0;
         foreach (var list in lists)
         {
             // Crossings are collected afresh: pieces of runs already handled are being destroyed and no longer match.
-            if (list.Count == 3 && lists.Count >= 4) SetBombBreakerOrXBreakerCombine(GetMatches(FIND_DIRECTION.ROW, 3));
+            // A run listed again for another of its cells destroys nothing new, and then the rows stand as found.
+            if (list.Count == 3 && lists.Count >= 4)
+            {
+                if (rows is null || rowsFoundAt != destructionsBegun) (rows, rowsFoundAt) = (GetMatches(FIND_DIRECTION.ROW, 3), destructionsBegun);
+                SetBombBreakerOrXBreakerCombine(rows);
+            }
             if (list.Count == 4) SetColRowBreakerCombine(list);
             else if (list.Count >= 5) SetRainbowCombine(list);
             var grass = false;

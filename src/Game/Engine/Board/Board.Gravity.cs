@@ -8,18 +8,23 @@ public partial class Board
 {
     public void Drop()
     {
-        SetDropTargets();
-        GenerateNewItems(true, Vector3.Zero);
-        Move();
+        WatchAllColumns();
+        FallPass(onlyWatched: true);
+        RefillPass(Vector3.Zero, onlyWatched: true);
+        Slide();
         DropItems();
     }
 
     /// <summary>Each movable piece falls to the lowest free cell above the first hole or immovable piece under it.</summary>
-    public void SetDropTargets()
+    public void SetDropTargets() => FallPass(onlyWatched: false);
+
+    // A column's pass reads and moves only that column and leaves it settled: a second pass would move nothing.
+    private void FallPass(bool onlyWatched)
     {
         var level = Level;
         for (var j = 0; j < level.column; j++)
         {
+            if (onlyWatched && !mayFall[j]) continue;
             for (var i = level.row - 1; i >= 0; i--)
             {
                 var cell = GetNode(i, j)!;
@@ -38,17 +43,24 @@ public partial class Board
                 }
                 if (target.item is null && target.CanStoreItem()) MoveInModel(piece, target);
             }
+            if (onlyWatched) (mayFall[j], mayRefill[j]) = (false, true);
         }
     }
 
     /// <summary>Fills empty cells open to the top with new pieces placed above the board (or above <paramref name="pos"/>).</summary>
-    public void GenerateNewItems(bool IsDrop, Vector3 pos)
+    public void GenerateNewItems(bool IsDrop, Vector3 pos) => RefillPass(pos, onlyWatched: false);
+
+    // A column's pass fills every empty cell open to the top, from the bottom up; a filled cell never opens one below
+    // it, so a second pass would make nothing unless a piece could not be made. Cells are read in the column only.
+    private void RefillPass(Vector3 pos, bool onlyWatched)
     {
         var level = Level;
         var rng = Context.Rng;
         var madeMarshmallow = false;
         for (var j = 0; j < level.column; j++)
         {
+            if (onlyWatched && !mayRefill[j]) continue;
+            var unfilled = false;
             var lowest = -1;
             for (var i = level.row - 1; i >= 0; i--)
             {
@@ -57,7 +69,6 @@ public partial class Board
                 var collectibles = i == 0 ? CheckGenerateCollectible() : null;
                 var collectibleAllowed = collectibles is { Count: > 0 }
                     && (level.collectibleGenerateMarkers.Count == 0 || level.collectibleGenerateMarkers.Contains(j));
-                var marshmallowWanted = CheckGenerateMarshmallow();
 
                 Vector3 start;
                 if (pos != Vector3.Zero)
@@ -72,7 +83,8 @@ public partial class Board
 
                 ITEM_TYPE kind;
                 if (collectibleAllowed && rng.Range(0, 2) == 1) kind = collectibles![rng.Range(0, collectibles.Count)];
-                else if (marshmallowWanted && !madeMarshmallow && rng.Range(0, 2) == 1)
+                // Asked only when the answer matters: it counts the marshmallows on the board.
+                else if (!madeMarshmallow && CheckGenerateMarshmallow() && rng.Range(0, 2) == 1)
                 {
                     kind = ITEM_TYPE.MARSHMALLOW;
                     madeMarshmallow = true;
@@ -80,14 +92,25 @@ public partial class Board
                 else kind = ITEM_TYPE.COOKIE_RAMDOM;
 
                 if (cell.GenerateItem(kind) is { } created) created.Owner.Position = start;
+                unfilled |= cell.item is null;
             }
+            // A cell left empty is asked again by the next pass, and a piece above it may fall into it.
+            if (onlyWatched) (mayFall[j], mayRefill[j]) = (unfilled, unfilled);
         }
     }
 
     /// <summary>Empty cells that nothing reaches from straight above take a piece sliding in from a diagonal.</summary>
     public void Move()
     {
+        WatchAllColumns();
+        Slide();
+    }
+
+    // After each slide the falls and the refill are passed again, over the columns that may have changed.
+    private void Slide()
+    {
         var level = Level;
+        var columnsStandAlone = false;
         for (var i = level.row - 1; i >= 0; i--)
         {
             for (var j = 0; j < level.column; j++)
@@ -99,16 +122,50 @@ public partial class Board
                 var firstInSourceColumn = ColumnFirstItemPosition(0, source.j);
                 var path = cell.GetMovePath();
                 path.Add(source.Position);
+                // Only the two columns of the slide change, when every cell's neighbours are in its own column.
+                columnsStandAlone = columnsStandAlone || ColumnsStandAlone();
+                if (columnsStandAlone && piece.node == source) WatchColumns(source.j, cell.j);
+                else WatchAllColumns();
                 MoveInModel(piece, cell);
                 if (path.Count >= 2)
                 {
                     path.Reverse();
                     piece.dropPath = path;
                 }
-                SetDropTargets();
-                GenerateNewItems(true, firstInSourceColumn);
+                FallPass(onlyWatched: true);
+                RefillPass(firstInSourceColumn, onlyWatched: true);
             }
         }
+    }
+
+    // The columns a settle's next gravity pass and next refill pass must visit; the others would change nothing.
+    private bool[] mayFall = [], mayRefill = [];
+
+    private void WatchAllColumns()
+    {
+        var columns = Level.column;
+        if (mayFall.Length != columns) (mayFall, mayRefill) = (new bool[columns], new bool[columns]);
+        // A plain loop: the library's fill for booleans is not precompiled and would run unoptimised.
+        for (var j = 0; j < columns; j++) (mayFall[j], mayRefill[j]) = (true, true);
+    }
+
+    private void WatchColumns(int first, int second)
+    {
+        (mayFall[first], mayRefill[first]) = (true, true);
+        (mayFall[second], mayRefill[second]) = (true, true);
+    }
+
+    // Whether each cell of the built board stands at its own row and column, so that the cells above and below it
+    // are in its column.
+    private bool ColumnsStandAlone()
+    {
+        var level = Level;
+        if (level.row != builtRows || level.column != builtColumns || nodes.Count != builtRows * builtColumns) return false;
+        var at = 0;
+        for (var i = 0; i < builtRows; i++)
+            for (var j = 0; j < builtColumns; j++)
+                if (nodes[at++] is not { } node || node.board != this || node.i != i || node.j != j) return false;
+        return true;
     }
 
     /// <summary>Starts the fall of every piece, column by column from the left, each from the bottom up.</summary>

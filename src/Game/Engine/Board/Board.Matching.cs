@@ -7,6 +7,14 @@ public partial class Board
     public List<List<Item>> GetMatches(FIND_DIRECTION direction, int matches)
     {
         var lists = new List<List<Item>>();
+        // Read from plain arrays when the board allows it: asking cell by cell walks the neighbours of every cell.
+        if (matches > 0 && builtColumns != 0 && nodes.Count == builtRows * builtColumns
+            && RunGrid.TryOf(this, builtRows, builtColumns, matchGrid) is { } grid)
+        {
+            matchGrid = grid;
+            grid.AddRuns(this, direction, matches, lists);
+            return lists;
+        }
         foreach (var node in nodes)
         {
             // Most cells are in no run: asking first spares a list for each.
@@ -27,6 +35,9 @@ public partial class Board
     }
 
     private RunGrid? runGrid;
+
+    // Kept apart from the swap search's grid, which may be read while the board is being looked at.
+    private RunGrid? matchGrid;
 
     /// <summary>The piece of every cell in board order, null for empty cells.</summary>
     public List<Item?> GetListItems()

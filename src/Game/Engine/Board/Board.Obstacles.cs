@@ -45,9 +45,8 @@ public partial class Board
     public List<Item> GetPollutionNeiBorItemOnBoard()
     {
         var candidates = new List<Item>();
-        foreach (var pollution in GetPollutionOnBoard())
-            foreach (var piece in pollution.node!.GetNeiBorCanToPollution())
-                if (!candidates.Contains(piece)) candidates.Add(piece);
+        foreach (var node in nodes)
+            if (node.item is { } pollution && pollution.IsPollution()) pollution.node!.AddNeiBorCanToPollution(candidates, skipListed: true);
         return candidates;
     }
 

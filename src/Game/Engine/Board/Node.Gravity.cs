@@ -19,23 +19,30 @@ public partial class Node
     /// <summary>This cell's position, then the positions up the chain that the source's piece comes down; the source cell itself is not in it.</summary>
     public List<Vector3> GetMovePath()
     {
-        var path = new List<Vector3> { Position };
+        var path = new List<Vector3>();
+        AddMovePath(path);
+        return path;
+    }
+
+    // The chain is built into the one list rather than a list per cell of it.
+    private void AddMovePath(List<Vector3> path)
+    {
+        path.Add(Position);
         var above = TopNeighbor();
         if (IsOpenAndEmpty(above) && above!.GetSourceNode() is not null)
         {
-            path.AddRange(above.GetMovePath());
-            return path;
+            above.AddMovePath(path);
+            return;
         }
         var left = TopLeftNeighbor();
         if (IsOpenAndEmpty(left) && left!.GetSourceNode() is not null)
         {
-            path.AddRange(left.GetMovePath());
-            return path;
+            left.AddMovePath(path);
+            return;
         }
-        if (left?.item is { } leftPiece && leftPiece.Movable()) return path;
+        if (left?.item is { } leftPiece && leftPiece.Movable()) return;
         var right = TopRightNeighbor();
-        if (IsOpenAndEmpty(right) && right!.GetSourceNode() is not null) path.AddRange(right.GetMovePath());
-        return path;
+        if (IsOpenAndEmpty(right) && right!.GetSourceNode() is not null) right.AddMovePath(path);
     }
 
     private static Node? DiagonalSource(Node? diagonal)

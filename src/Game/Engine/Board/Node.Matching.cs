@@ -66,23 +66,30 @@ public partial class Node
 
     private bool Continues(int color) => item is { destroying: false, node: not null } piece && piece.color == color && piece.Matchable();
 
-    /// <summary>One step of the scan: adds this cell's piece if it continues the run, then scans on both sides.</summary>
+    /// <summary>
+    /// The scan from this cell: adds its piece if it continues the run, then the pieces that continue it on the left
+    /// (or above) near to far, then on the right (or below).
+    /// </summary>
     public List<Item> FindMoreMatches(int color, List<Item> countedNodes, FIND_DIRECTION direction)
     {
-        var piece = item;
-        if (piece is null || piece.destroying || piece.color != color || countedNodes.Contains(piece) || !piece.Matchable() || piece.node is null)
-            return countedNodes;
-        countedNodes.Add(piece);
-        if (direction == FIND_DIRECTION.ROW)
+        if (!Counts(color, countedNodes)) return countedNodes;
+        countedNodes.Add(item!);
+        if (direction is FIND_DIRECTION.ROW or FIND_DIRECTION.COLUMN)
         {
-            LeftNeighbor()?.FindMoreMatches(color, countedNodes, direction);
-            RightNeighbor()?.FindMoreMatches(color, countedNodes, direction);
-        }
-        else if (direction == FIND_DIRECTION.COLUMN)
-        {
-            TopNeighbor()?.FindMoreMatches(color, countedNodes, direction);
-            BottomNeighbor()?.FindMoreMatches(color, countedNodes, direction);
+            var row = direction == FIND_DIRECTION.ROW;
+            AddContinuing(color, countedNodes, row, forward: false);
+            AddContinuing(color, countedNodes, row, forward: true);
         }
         return countedNodes;
     }
+
+    // One side of the scan; it ends at the first cell that does not continue the run or was counted already.
+    private void AddContinuing(int color, List<Item> countedNodes, bool row, bool forward)
+    {
+        for (var cell = Beside(this, row, forward); cell is not null && cell.Counts(color, countedNodes); cell = Beside(cell, row, forward))
+            countedNodes.Add(cell.item!);
+    }
+
+    private bool Counts(int color, List<Item> countedNodes) =>
+        item is { destroying: false, node: not null } piece && piece.color == color && !countedNodes.Contains(piece) && piece.Matchable();
 }

@@ -7,8 +7,14 @@ public partial class Node
     public List<Item> GetNeiBorCanToPollution()
     {
         var pieces = new List<Item>(4);
-        foreach (var neighbour in (ReadOnlySpan<Node?>)[TopNeighbor(), LeftNeighbor(), RightNeighbor(), BottomNeighbor()])
-            if (neighbour?.item is { } piece && piece.IsCanChangeToPollution()) pieces.Add(piece);
+        AddNeiBorCanToPollution(pieces, skipListed: false);
         return pieces;
+    }
+
+    /// <summary>Adds those pieces in the same order; with <paramref name="skipListed"/>, only the ones not in the list yet.</summary>
+    public void AddNeiBorCanToPollution(List<Item> pieces, bool skipListed)
+    {
+        foreach (var neighbour in (ReadOnlySpan<Node?>)[TopNeighbor(), LeftNeighbor(), RightNeighbor(), BottomNeighbor()])
+            if (neighbour?.item is { } piece && piece.IsCanChangeToPollution() && !(skipListed && pieces.Contains(piece))) pieces.Add(piece);
     }
 }

@@ -155,4 +155,62 @@ public class GravityTests
         }
         Assert.Equal(0, f.Board.droppingItems);
     }
+
+    // After a diagonal slide the falls and the refill pass only over the columns that may have changed; walking the
+    // whole board after every slide is the judge: the same pieces, paths, starting points and random draws.
+    [Theory]
+    [InlineData("b C1 o C1 g\np _ r _ b\no _ g _ y\ny _ b _ o\ng _ p _ r", 1)]
+    [InlineData("b g C1 o p\nC2 _ _ _ g\n_ _ # _ o\n~ _ _ C1 _\ny _ ~ _ _", 3)]
+    [InlineData("C1 C1 o C1 C1\n_ _ _ _ _\n_ # _ # _\n_ _ _ _ _\nP _ Z _ M", 5)]
+    public void A_settle_slides_as_when_every_pass_walks_the_whole_board(string items, ulong seed)
+    {
+        var level = new LevelGrid(items).Cage(". . . . .\n. . . . .\n. . . . .\n. . . . .\nc . . . .");
+
+        var settled = Settled(level, seed, board => board.Drop());
+        var judged = Settled(level, seed, SettleWalkingTheWholeBoard);
+
+        Assert.Equal(judged.Pieces, settled.Pieces);
+        Assert.Equal(judged.NextDraw, settled.NextDraw);
+        Assert.True(judged.Pieces.Count(p => p.Contains("via")) >= 2, "fewer than two pieces slid");
+    }
+
+    // Each board in a game of its own, one after the other: the level's lookups reach the current game only.
+    private static (List<string> Pieces, int NextDraw) Settled(LevelGrid level, ulong seed, Action<CookieCascade.Game.Engine.Board> settle)
+    {
+        using var f = new BoardFixture(level, seed);
+        settle(f.Board);
+        var pieces = f.Board.nodes.Select(node => node.item is not { } piece ? "." : $"{piece.type} from {piece.Owner.Position}"
+            + (piece.dropPath.Count > 0 ? " via " + string.Join(' ', piece.dropPath) : "")).ToList();
+        return (pieces, f.Game.Context.Rng.Range(0, 1 << 30));
+    }
+
+    private static void SettleWalkingTheWholeBoard(CookieCascade.Game.Engine.Board board)
+    {
+        board.SetDropTargets();
+        board.GenerateNewItems(true, Vector3.Zero);
+        var level = board.Level;
+        for (var i = level.row - 1; i >= 0; i--)
+        {
+            for (var j = 0; j < level.column; j++)
+            {
+                var cell = board.GetNode(i, j)!;
+                if (cell.item is not null || !cell.CanStoreItem()) continue;
+                var source = cell.GetSourceNode();
+                if (source?.item is not { } piece) continue;
+                var firstInSourceColumn = board.ColumnFirstItemPosition(0, source.j);
+                var path = cell.GetMovePath();
+                path.Add(source.Position);
+                (cell.item, source.item, piece.node) = (piece, null, cell);
+                piece.Owner.SetParent(cell.gameObject, worldPositionStays: true);
+                if (path.Count >= 2)
+                {
+                    path.Reverse();
+                    piece.dropPath = path;
+                }
+                board.SetDropTargets();
+                board.GenerateNewItems(true, firstInSourceColumn);
+            }
+        }
+        board.DropItems();
+    }
 }

@@ -38,6 +38,36 @@ public class MatchingTests
         Assert.Equal([(1, 1), (1, 2), (1, 3)], found[0].Select(p => (p.node!.i, p.node.j)).Order());
     }
 
+    // The board lists its runs from a grid of its cells; asking each cell in turn is the judge.
+    [Theory]
+    [InlineData(FIND_DIRECTION.NONE, 3)]
+    [InlineData(FIND_DIRECTION.ROW, 3)]
+    [InlineData(FIND_DIRECTION.COLUMN, 3)]
+    [InlineData(FIND_DIRECTION.NONE, 4)]
+    [InlineData(FIND_DIRECTION.NONE, 1)]
+    public void GetMatches_lists_the_runs_each_cell_finds_in_board_order(FIND_DIRECTION direction, int matches)
+    {
+        // A plus of red, a five of yellow through a breaker, ice and a cage, a rainbow cutting a row, a blue run with
+        // a piece on its way out in its middle.
+        var level = new LevelGrid(BoardFixture.Quiet(7, 7, (0, 2, "r"), (1, 1, "r"), (1, 2, "r"), (1, 3, "r"), (2, 2, "r"),
+                (3, 0, "y"), (3, 1, "y"), (3, 2, "y|"), (3, 3, "y"), (3, 4, "y"), (4, 4, "y"), (5, 4, "y"),
+                (5, 0, "g"), (5, 1, "g"), (5, 2, "*"), (5, 3, "g"), (6, 0, "b"), (6, 1, "b"), (6, 2, "b"), (6, 3, "b")))
+            .Freeze(". . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .\n. . . . 1 . .\n. . . . . . .")
+            .Cage(". . . . . . .\n. . . . . . .\n. . . . . . .\n. c . . . . .\n. . . . . . .\n. . . . . . .\n. . . . . . .");
+        using var f = new BoardFixture(level);
+        f.At(6, 1)!.destroying = true;
+
+        var expected = new List<List<Item>>();
+        foreach (var node in f.Board.nodes)
+            if (node.InRun(direction, matches) && node.FindMatches(direction, matches) is { } run && run.Count >= matches) expected.Add(run);
+        var found = f.Board.GetMatches(direction, matches);
+
+        Assert.True(expected.Count >= 3, $"only {expected.Count} runs");
+        Assert.Equal(expected.Select(Cells), found.Select(Cells));
+    }
+
+    private static string Cells(List<Item> run) => string.Join(' ', run.Select(p => $"({p.node!.i}, {p.node.j})"));
+
     [Fact]
     public void Breakers_match_cookies_of_their_colour_but_rainbows_never_match()
     {
