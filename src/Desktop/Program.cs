@@ -82,7 +82,10 @@ internal static class Program
             AttemptRecorder.Install(context);
             DesktopPlugins.Register(context, dataFolder.Path, options.TVMode, writable: !context.Preferences.SavesNothing);
 
-            using var game = new CookieCascadeGame(options, context, Path.Combine(dataRoot, "fonts"));
+            // The window opens at the size asked for, so the first scene is laid out for it while the window is made.
+            context.Camera.SetViewport(CookieCascadeGame.ViewportFor(options.WindowWidth, options.WindowHeight));
+            using var firstScene = FirstSceneBuild.Start(options, context);
+            using var game = new CookieCascadeGame(options, context, Path.Combine(dataRoot, "fonts"), firstScene);
             // Ctrl+C and kill close the window the normal way, so the data folder and screenshot are finished properly.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => CloseOnSignal(signal, game));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => CloseOnSignal(signal, game));

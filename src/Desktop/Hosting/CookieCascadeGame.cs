@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using CookieCascade.Desktop.Rendering;
-using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Scenes;
-using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -17,8 +15,6 @@ namespace CookieCascade.Desktop.Hosting;
 /// </summary>
 internal sealed partial class CookieCascadeGame : XnaGame
 {
-    public const string FirstScene = "Splash";
-
     /// <summary>A longer hitch (a debugger pause, a dragged window) counts as this long, so nothing leaps ahead.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
@@ -40,15 +36,18 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private string? screenshotRequested;
     private ReplayPlayer? replayPlayer;
     private bool replayChecked;
+    // Set until the first scene's build hands the engine over; till then the window's events leave the engine alone.
+    private FirstSceneBuild? firstScene;
+    private bool lostFocusWhileBuilding;
 
-    public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder)
+    /// <param name="firstScene">The first scene being built on its own thread, taken over once the window is made.</param>
+    public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder, FirstSceneBuild firstScene)
     {
         this.options = options;
         this.context = context;
         this.fontsFolder = fontsFolder;
+        this.firstScene = firstScene;
         inputPump = new InputPump(context.Input);
-        Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
-        Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
         buttonWatch = SdlButtonWatch.TryAttach(inputPump.ButtonChanged);
         gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
         Stats = options.Frames is { } frames ? new FrameStats(Math.Min(frames, 1 << 20)) : new FrameStats();
@@ -78,41 +77,28 @@ internal sealed partial class CookieCascadeGame : XnaGame
     {
         fonts = FontRegistry.Load(fontsFolder);
         renderer = new SceneRenderer(GraphicsDevice, context, fonts, RasterCache.Open(Path.Combine(AppContext.BaseDirectory, RasterCache.FolderName)));
-        UpdateViewport();
-        OpenFirstScene();
+        TakeOverFirstScene();
         realtime.Start();
     }
 
-    private void OpenFirstScene()
+    private void TakeOverFirstScene()
     {
-        if (options.Replay is { } replay)
+        var outcome = firstScene!.Join();
+        firstScene = null;
+        UpdateViewport();
+        // Keys pressed while the window was opening are not kept: nothing was on screen to press them at.
+        Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
+        Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
+        if (lostFocusWhileBuilding) ServicePause(true);
+        replayPlayer = outcome.Replay;
+        if (outcome.ExitCode is { } failed)
         {
-            StartReplay(replay);
-            return;
-        }
-        if (options.Level is not { } level) OpenNamedScene(options.Scene ?? FirstScene);
-        else if (!GameScenes.OpenLevel(context, level))
-        {
-            ExitCode = ExitCodes.Failure;
+            ExitCode = failed;
             Exit();
-            return;
         }
-        if (options.Script is { } script)
-            new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = script, Screenshot = file => screenshotRequested = file })
+        if (outcome.PlaysScript)
+            new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = options.Script!, Screenshot = file => screenshotRequested = file })
                 .Owner.DontDestroyOnLoad();
-    }
-
-    // The recorded inputs and frame lengths drive the game until the recording ends; the player's own input waits till then.
-    private void StartReplay(Replay replay)
-    {
-        if (ReplayStart.ShippedDocument(replay, Log.Error) is not { } json)
-        {
-            ExitCode = ExitCodes.BadOptions;
-            Exit();
-            return;
-        }
-        replayPlayer = new ReplayPlayer(context, replay);
-        ReplayStart.LoadLevel(context, json, replay.Level, replay.NoHints);
     }
 
     // Each state record the recording took is made again at its frame and compared; the log says how it went.
@@ -131,19 +117,6 @@ internal sealed partial class CookieCascadeGame : XnaGame
             Log.Info($"The replay {options.ReplayFile} played as recorded: {player.RecordsMatched} state records matched.");
             replayChecked = true;
         }
-    }
-
-    private void OpenNamedScene(string scene)
-    {
-        UIDemoScene.Register(context);
-        if (context.Scenes.IsRegistered(scene))
-        {
-            context.Scenes.LoadSceneNow(scene);
-            return;
-        }
-        Log.Error($"There is no scene '{scene}'.");
-        ExitCode = ExitCodes.BadOptions;
-        Exit();
     }
 
     protected override void Update(GameTime gameTime)
@@ -197,13 +170,21 @@ internal sealed partial class CookieCascadeGame : XnaGame
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
-        ServicePause(false);
+        FocusChanged(paused: false);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
-        ServicePause(true);
+        FocusChanged(paused: true);
+    }
+
+    // The window takes the focus as it opens, while the first scene is still being built: that is no return from the
+    // background. Losing it then is passed on once the scene is handed over.
+    private void FocusChanged(bool paused)
+    {
+        if (firstScene is null) ServicePause(paused);
+        else lostFocusWhileBuilding = paused;
     }
 
     private static void ServicePause(bool paused)
@@ -215,6 +196,9 @@ internal sealed partial class CookieCascadeGame : XnaGame
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // Closed before the window was ready: the build is waited for, so the engine is this thread's again.
+        firstScene?.Dispose();
+        firstScene = null;
         ServicePause(true);
         // Closed by the player rather than by the frame limit: the scene still holds the last frame drawn.
         if (options.Frames is null && options.ScreenshotFile is { } file && renderer is not null) SaveScreenshot(file);
