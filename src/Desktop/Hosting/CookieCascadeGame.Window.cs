@@ -54,8 +54,8 @@ internal sealed partial class CookieCascadeGame
 
     private void UpdateViewport()
     {
-        // The window's size reaches the engine once the first scene's build has handed it over.
-        if (firstScene is not null) return;
+        // The window's size reaches the engine once it is handed over.
+        if (engineStart is not null) return;
         var presentation = GraphicsDevice.PresentationParameters;
         context.Camera.SetViewport(ViewportFor(presentation.BackBufferWidth, presentation.BackBufferHeight));
     }

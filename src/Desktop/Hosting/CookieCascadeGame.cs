@@ -19,12 +19,12 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
     private readonly DesktopOptions options;
-    private readonly EngineContext context;
+    private EngineContext context = null!;
     private readonly string fontsFolder;
     private readonly GraphicsDeviceManager graphics;
-    private readonly InputPump inputPump;
-    private readonly GamepadPump gamepadPump;
-    private readonly SdlButtonWatch? buttonWatch;
+    private InputPump inputPump = null!;
+    private GamepadPump gamepadPump = null!;
+    private SdlButtonWatch? buttonWatch;
     private readonly Stopwatch realtime = new();
     private FontRegistry? fonts;
     private SceneRenderer? renderer;
@@ -36,20 +36,16 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private string? screenshotRequested;
     private ReplayPlayer? replayPlayer;
     private bool replayChecked;
-    // Set until the first scene's build hands the engine over; till then the window's events leave the engine alone.
-    private FirstSceneBuild? firstScene;
-    private bool lostFocusWhileBuilding;
+    // Set until the engine is handed over, before the first frame; till then the window's events leave it alone.
+    private EngineStart? engineStart;
+    private bool lostFocusWhileStarting;
 
-    /// <param name="firstScene">The first scene being built on its own thread, taken over once the window is made.</param>
-    public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder, FirstSceneBuild firstScene)
+    /// <param name="engineStart">The engine and its first scene being made on their own thread, taken over once the window is made.</param>
+    public CookieCascadeGame(DesktopOptions options, EngineStart engineStart, string fontsFolder)
     {
         this.options = options;
-        this.context = context;
         this.fontsFolder = fontsFolder;
-        this.firstScene = firstScene;
-        inputPump = new InputPump(context.Input);
-        buttonWatch = SdlButtonWatch.TryAttach(inputPump.ButtonChanged);
-        gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
+        this.engineStart = engineStart;
         Stats = options.Frames is { } frames ? new FrameStats(Math.Min(frames, 1 << 20)) : new FrameStats();
         var unthrottled = options.Frames is not null;
         graphics = new GraphicsDeviceManager(this)
@@ -76,20 +72,26 @@ internal sealed partial class CookieCascadeGame : XnaGame
     protected override void LoadContent()
     {
         fonts = FontRegistry.Load(fontsFolder);
-        renderer = new SceneRenderer(GraphicsDevice, context, fonts, RasterCache.Open(Path.Combine(AppContext.BaseDirectory, RasterCache.FolderName)));
-        TakeOverFirstScene();
+        // The art's textures are made while the engine may still be starting; sprites are looked up once it is handed over.
+        var sprites = new SpriteCache(GraphicsDevice, path => context.Resources.GetSprite(path),
+            RasterCache.Open(Path.Combine(AppContext.BaseDirectory, RasterCache.FolderName)));
+        TakeOverEngine();
+        renderer = new SceneRenderer(GraphicsDevice, context, fonts, sprites);
         realtime.Start();
     }
 
-    private void TakeOverFirstScene()
+    private void TakeOverEngine()
     {
-        var outcome = firstScene!.Join();
-        firstScene = null;
+        (context, var outcome) = engineStart!.Join();
+        engineStart = null;
         UpdateViewport();
-        // Keys pressed while the window was opening are not kept: nothing was on screen to press them at.
+        // Keys and clicks while the window was opening are not kept: nothing was on screen to press them at.
+        inputPump = new InputPump(context.Input);
         Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
         Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
-        if (lostFocusWhileBuilding) ServicePause(true);
+        buttonWatch = SdlButtonWatch.TryAttach(inputPump.ButtonChanged);
+        gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
+        if (lostFocusWhileStarting) ServicePause(true);
         replayPlayer = outcome.Replay;
         if (outcome.ExitCode is { } failed)
         {
@@ -179,12 +181,12 @@ internal sealed partial class CookieCascadeGame : XnaGame
         FocusChanged(paused: true);
     }
 
-    // The window takes the focus as it opens, while the first scene is still being built: that is no return from the
-    // background. Losing it then is passed on once the scene is handed over.
+    // The window takes the focus as it opens, while the engine is still starting: that is no return from the
+    // background. Losing it then is passed on once the engine is handed over.
     private void FocusChanged(bool paused)
     {
-        if (firstScene is null) ServicePause(paused);
-        else lostFocusWhileBuilding = paused;
+        if (engineStart is null) ServicePause(paused);
+        else lostFocusWhileStarting = paused;
     }
 
     private static void ServicePause(bool paused)
@@ -196,12 +198,13 @@ internal sealed partial class CookieCascadeGame : XnaGame
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        // Closed before the window was ready: the build is waited for, so the engine is this thread's again.
-        firstScene?.Dispose();
-        firstScene = null;
-        ServicePause(true);
-        // Closed by the player rather than by the frame limit: the scene still holds the last frame drawn.
-        if (options.Frames is null && options.ScreenshotFile is { } file && renderer is not null) SaveScreenshot(file);
+        // Closed before the engine was handed over: it is left to its start, which the program waits for.
+        if (engineStart is null)
+        {
+            ServicePause(true);
+            // Closed by the player rather than by the frame limit: the scene still holds the last frame drawn.
+            if (options.Frames is null && options.ScreenshotFile is { } file && renderer is not null) SaveScreenshot(file);
+        }
         base.OnExiting(sender, args);
     }
 

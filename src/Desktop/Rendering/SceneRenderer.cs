@@ -28,12 +28,13 @@ internal sealed class SceneRenderer : IDisposable
     private Rectangle stageRect;
     private readonly RasterizerState clipToStage = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
-    public SceneRenderer(GraphicsDevice device, EngineContext context, FontRegistry fonts, RasterCache? rasterCache)
+    /// <param name="sprites">The art's textures; the renderer owns them from now on.</param>
+    public SceneRenderer(GraphicsDevice device, EngineContext context, FontRegistry fonts, SpriteCache sprites)
     {
         this.device = device;
         this.context = context;
+        this.sprites = sprites;
         batch = new SpriteBatch(device);
-        sprites = new SpriteCache(device, context.Resources.GetSprite, rasterCache);
         text = new TextPainter(fonts);
     }
 
