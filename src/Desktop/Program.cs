@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using CookieCascade.Desktop.Audio;
 using CookieCascade.Desktop.Hosting;
 using CookieCascade.Desktop.Plugins;
+using CookieCascade.Desktop.Rendering;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
 
@@ -57,6 +58,7 @@ internal static class Program
 
     private static int Run(DesktopOptions options, string dataRoot, DataFolder dataFolder)
     {
+        if (RasterCache.IsEmpty(RasterCache.DefaultFolder)) BackgroundRasterizer.StartWarmUp();
         EngineContext? context = null;
         var wallClock = options.Now is { } start ? new MovingWallClock(start) : null;
         var audio = MonoGameAudioOutput.Open(clip => context?.Resources.FindFile(clip, ClipLibrary.Extensions), out var silentReason);

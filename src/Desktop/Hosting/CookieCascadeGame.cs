@@ -74,7 +74,7 @@ internal sealed partial class CookieCascadeGame : XnaGame
         fonts = FontRegistry.Load(fontsFolder);
         // The art's textures are made while the engine may still be starting; sprites are looked up once it is handed over.
         var sprites = new SpriteCache(GraphicsDevice, path => context.Resources.GetSprite(path),
-            RasterCache.Open(Path.Combine(AppContext.BaseDirectory, RasterCache.FolderName)));
+            RasterCache.Open(RasterCache.DefaultFolder));
         TakeOverEngine();
         renderer = new SceneRenderer(GraphicsDevice, context, fonts, sprites);
         realtime.Start();
