@@ -52,11 +52,11 @@ internal sealed class SceneRenderer : IDisposable
         DrawBars();
         device.ScissorRectangle = stageRect;
 
+        // One batch for both sets, which draw in the same state: the canvas's texts may make glyphs at a new size
+        // (a popup scaling in), and a glyph uploaded after the world's batch had been sent made the software GL
+        // finish drawing the world there and then, in the middle of the frame.
         Begin();
         DrawAll(world, inCanvas: false, first: backdrop is null ? 0 : 1);
-        batch.End();
-
-        Begin();
         DrawAll(drawList.Canvas, inCanvas: true, first: 0);
         batch.End();
     }
