@@ -19,6 +19,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The game area behind every object.</summary>
     public static readonly XnaColor StageColor = new(42, 28, 24);
 
+    // Sprites a frame's batch holds before it grows: a board frame draws about 700. Growing allocates the batch's
+    // vertex arrays again at the exact new count, so a scene gaining a few sprites at a time allocated in frame after frame.
+    private const int BatchCapacity = 2048;
+
     private readonly GraphicsDevice device;
     private readonly EngineContext context;
     private readonly SpriteBatch batch;
@@ -34,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         this.device = device;
         this.context = context;
         this.sprites = sprites;
-        batch = new SpriteBatch(device);
+        batch = new SpriteBatch(device, BatchCapacity);
         text = new TextPainter(fonts);
     }
 
