@@ -19,8 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The game area behind every object.</summary>
     public static readonly XnaColor StageColor = new(42, 28, 24);
 
-    // Sprites a frame's batch holds before it grows: a board frame draws about 700. Growing allocates the batch's
-    // vertex arrays again at the exact new count, so a scene gaining a few sprites at a time allocated in frame after frame.
+    // Sprites the frame's batch holds before it grows: a board frame draws about 700. Each growth allocated the
+    // batch's vertex arrays again, so a scene gaining a few sprites at a time allocated in frame after frame.
     private const int BatchCapacity = 2048;
 
     private readonly GraphicsDevice device;
