@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using CookieCascade.Desktop.Audio;
 using CookieCascade.Desktop.Hosting;
 using CookieCascade.Desktop.Plugins;
+using CookieCascade.Desktop.Rendering;
 using CookieCascade.Game.Scenes;
 using CookieCascade.Runtime;
 
@@ -57,46 +58,55 @@ internal static class Program
 
     private static int Run(DesktopOptions options, string dataRoot, DataFolder dataFolder)
     {
+        if (RasterCache.IsEmpty(RasterCache.DefaultFolder)) BackgroundRasterizer.StartWarmUp();
         EngineContext? context = null;
         var wallClock = options.Now is { } start ? new MovingWallClock(start) : null;
         var audio = MonoGameAudioOutput.Open(clip => context?.Resources.FindFile(clip, ClipLibrary.Extensions), out var silentReason);
+        // The engine and its first scene are made on a thread of their own while this one makes the window.
+        using var engineStart = EngineStart.Begin(() => context = StartEngine(options, dataRoot, dataFolder, audio, wallClock, silentReason), options);
         try
         {
-            context = new EngineContext(new EngineOptions
-            {
-                Seed = options.Replay?.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64(),
-                ResourceRoots = [Path.Combine(dataRoot, "Resources")],
-                DataFolder = dataFolder.Path,
-                // A replay puts the stock and progress where the recording found them: none of it may reach the save.
-                DataFolderReadOnlyReason = options.Replay is null ? dataFolder.ReadOnlyReason : ReplayRunSavesNothing,
-                Audio = audio,
-                LogEcho = StandardStreams.Error,
-                DebugLog = DebugLogRequested(),
-                Effects = true,
-                WallClock = wallClock,
-            });
-            var running = context;
-            wallClock?.RunWith(() => running.Clock.RealtimeSinceStartup);
-            if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
-            GameScenes.Register(context);
-            AttemptRecorder.Install(context);
-            DesktopPlugins.Register(context, dataFolder.Path, options.TVMode, writable: !context.Preferences.SavesNothing);
-
-            using var game = new CookieCascadeGame(options, context, Path.Combine(dataRoot, "fonts"));
+            using var game = new CookieCascadeGame(options, engineStart, Path.Combine(dataRoot, "fonts"));
             // Ctrl+C and kill close the window the normal way, so the data folder and screenshot are finished properly.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => CloseOnSignal(signal, game));
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => CloseOnSignal(signal, game));
             game.Run();
             // Closing the window ends the scene the way a player leaving does, so what is written on leaving gets written.
-            context.Shutdown();
+            engineStart.Finish()?.Shutdown();
             if (options.Stats) StandardStreams.Output.WriteLine(game.Stats.Report());
             return game.ExitCode;
         }
         finally
         {
-            context?.Dispose();
+            engineStart.Finish()?.Dispose();
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    private static EngineContext StartEngine(DesktopOptions options, string dataRoot, DataFolder dataFolder, IAudioOutput audio,
+        MovingWallClock? wallClock, string? silentReason)
+    {
+        var context = new EngineContext(new EngineOptions
+        {
+            Seed = options.Replay?.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64(),
+            ResourceRoots = [Path.Combine(dataRoot, "Resources")],
+            DataFolder = dataFolder.Path,
+            // A replay puts the stock and progress where the recording found them: none of it may reach the save.
+            DataFolderReadOnlyReason = options.Replay is null ? dataFolder.ReadOnlyReason : ReplayRunSavesNothing,
+            Audio = audio,
+            LogEcho = StandardStreams.Error,
+            DebugLog = DebugLogRequested(),
+            Effects = true,
+            WallClock = wallClock,
+        });
+        wallClock?.RunWith(() => context.Clock.RealtimeSinceStartup);
+        if (silentReason is not null) Log.Warn("No audio device, the game runs silent: " + silentReason);
+        GameScenes.Register(context);
+        AttemptRecorder.Install(context);
+        DesktopPlugins.Register(context, dataFolder.Path, options.TVMode, writable: !context.Preferences.SavesNothing);
+        // The window opens at the size asked for, so the first scene is laid out for it while the window is made.
+        context.Camera.SetViewport(CookieCascadeGame.ViewportFor(options.WindowWidth, options.WindowHeight));
+        return context;
     }
 
     // COOKIE_CASCADE_LOG=debug adds the line-per-cell and line-per-frame log.

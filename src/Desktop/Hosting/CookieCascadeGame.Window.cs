@@ -49,9 +49,14 @@ internal sealed partial class CookieCascadeGame
         UpdateViewport();
     }
 
+    /// <summary>The game area in a window of this size.</summary>
+    public static ScreenRect ViewportFor(int width, int height) => ScreenRect.Fit(width, height, MinAspect, MaxAspect);
+
     private void UpdateViewport()
     {
+        // The window's size reaches the engine once it is handed over.
+        if (engineStart is not null) return;
         var presentation = GraphicsDevice.PresentationParameters;
-        context.Camera.SetViewport(ScreenRect.Fit(presentation.BackBufferWidth, presentation.BackBufferHeight, MinAspect, MaxAspect));
+        context.Camera.SetViewport(ViewportFor(presentation.BackBufferWidth, presentation.BackBufferHeight));
     }
 }

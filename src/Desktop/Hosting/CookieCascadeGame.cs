@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using CookieCascade.Desktop.Rendering;
-using CookieCascade.Game.Engine;
 using CookieCascade.Game.Hosting;
 using CookieCascade.Game.Scenes;
-using CookieCascade.Game.UI;
 using CookieCascade.Runtime;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -17,18 +15,16 @@ namespace CookieCascade.Desktop.Hosting;
 /// </summary>
 internal sealed partial class CookieCascadeGame : XnaGame
 {
-    public const string FirstScene = "Splash";
-
     /// <summary>A longer hitch (a debugger pause, a dragged window) counts as this long, so nothing leaps ahead.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
     private readonly DesktopOptions options;
-    private readonly EngineContext context;
+    private EngineContext context = null!;
     private readonly string fontsFolder;
     private readonly GraphicsDeviceManager graphics;
-    private readonly InputPump inputPump;
-    private readonly GamepadPump gamepadPump;
-    private readonly SdlButtonWatch? buttonWatch;
+    private InputPump inputPump = null!;
+    private GamepadPump gamepadPump = null!;
+    private SdlButtonWatch? buttonWatch;
     private readonly Stopwatch realtime = new();
     private FontRegistry? fonts;
     private SceneRenderer? renderer;
@@ -40,17 +36,16 @@ internal sealed partial class CookieCascadeGame : XnaGame
     private string? screenshotRequested;
     private ReplayPlayer? replayPlayer;
     private bool replayChecked;
+    // Set until the engine is handed over, before the first frame; till then the window's events leave it alone.
+    private EngineStart? engineStart;
+    private bool lostFocusWhileStarting;
 
-    public CookieCascadeGame(DesktopOptions options, EngineContext context, string fontsFolder)
+    /// <param name="engineStart">The engine and its first scene being made on their own thread, taken over once the window is made.</param>
+    public CookieCascadeGame(DesktopOptions options, EngineStart engineStart, string fontsFolder)
     {
         this.options = options;
-        this.context = context;
         this.fontsFolder = fontsFolder;
-        inputPump = new InputPump(context.Input);
-        Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
-        Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
-        buttonWatch = SdlButtonWatch.TryAttach(inputPump.ButtonChanged);
-        gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
+        this.engineStart = engineStart;
         Stats = options.Frames is { } frames ? new FrameStats(Math.Min(frames, 1 << 20)) : new FrameStats();
         var unthrottled = options.Frames is not null;
         graphics = new GraphicsDeviceManager(this)
@@ -77,42 +72,35 @@ internal sealed partial class CookieCascadeGame : XnaGame
     protected override void LoadContent()
     {
         fonts = FontRegistry.Load(fontsFolder);
-        renderer = new SceneRenderer(GraphicsDevice, context, fonts, RasterCache.Open(Path.Combine(AppContext.BaseDirectory, RasterCache.FolderName)));
-        UpdateViewport();
-        OpenFirstScene();
+        // The art's textures are made while the engine may still be starting; sprites are looked up once it is handed over.
+        var sprites = new SpriteCache(GraphicsDevice, path => context.Resources.GetSprite(path),
+            RasterCache.Open(RasterCache.DefaultFolder));
+        TakeOverEngine();
+        renderer = new SceneRenderer(GraphicsDevice, context, fonts, sprites);
         realtime.Start();
     }
 
-    private void OpenFirstScene()
+    private void TakeOverEngine()
     {
-        if (options.Replay is { } replay)
+        (context, var outcome) = engineStart!.Join();
+        engineStart = null;
+        UpdateViewport();
+        // Keys and clicks while the window was opening are not kept: nothing was on screen to press them at.
+        inputPump = new InputPump(context.Input);
+        Window.KeyDown += (_, e) => inputPump.KeyChanged(e.Key, down: true);
+        Window.KeyUp += (_, e) => inputPump.KeyChanged(e.Key, down: false);
+        buttonWatch = SdlButtonWatch.TryAttach(inputPump.ButtonChanged);
+        gamepadPump = new GamepadPump(context.Input, GamepadPump.FirstConnectedPad);
+        if (lostFocusWhileStarting) ServicePause(true);
+        replayPlayer = outcome.Replay;
+        if (outcome.ExitCode is { } failed)
         {
-            StartReplay(replay);
-            return;
-        }
-        if (options.Level is not { } level) OpenNamedScene(options.Scene ?? FirstScene);
-        else if (!GameScenes.OpenLevel(context, level))
-        {
-            ExitCode = ExitCodes.Failure;
+            ExitCode = failed;
             Exit();
-            return;
         }
-        if (options.Script is { } script)
-            new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = script, Screenshot = file => screenshotRequested = file })
+        if (outcome.PlaysScript)
+            new SceneObject(context, "Script").AddBehaviour(new BoardScriptPlayer { Actions = options.Script!, Screenshot = file => screenshotRequested = file })
                 .Owner.DontDestroyOnLoad();
-    }
-
-    // The recorded inputs and frame lengths drive the game until the recording ends; the player's own input waits till then.
-    private void StartReplay(Replay replay)
-    {
-        if (ReplayStart.ShippedDocument(replay, Log.Error) is not { } json)
-        {
-            ExitCode = ExitCodes.BadOptions;
-            Exit();
-            return;
-        }
-        replayPlayer = new ReplayPlayer(context, replay);
-        ReplayStart.LoadLevel(context, json, replay.Level, replay.NoHints);
     }
 
     // Each state record the recording took is made again at its frame and compared; the log says how it went.
@@ -131,19 +119,6 @@ internal sealed partial class CookieCascadeGame : XnaGame
             Log.Info($"The replay {options.ReplayFile} played as recorded: {player.RecordsMatched} state records matched.");
             replayChecked = true;
         }
-    }
-
-    private void OpenNamedScene(string scene)
-    {
-        UIDemoScene.Register(context);
-        if (context.Scenes.IsRegistered(scene))
-        {
-            context.Scenes.LoadSceneNow(scene);
-            return;
-        }
-        Log.Error($"There is no scene '{scene}'.");
-        ExitCode = ExitCodes.BadOptions;
-        Exit();
     }
 
     protected override void Update(GameTime gameTime)
@@ -197,13 +172,21 @@ internal sealed partial class CookieCascadeGame : XnaGame
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
-        ServicePause(false);
+        FocusChanged(paused: false);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
-        ServicePause(true);
+        FocusChanged(paused: true);
+    }
+
+    // The window takes the focus as it opens, while the engine is still starting: that is no return from the
+    // background. Losing it then is passed on once the engine is handed over.
+    private void FocusChanged(bool paused)
+    {
+        if (engineStart is null) ServicePause(paused);
+        else lostFocusWhileStarting = paused;
     }
 
     private static void ServicePause(bool paused)
@@ -215,9 +198,13 @@ internal sealed partial class CookieCascadeGame : XnaGame
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        ServicePause(true);
-        // Closed by the player rather than by the frame limit: the scene still holds the last frame drawn.
-        if (options.Frames is null && options.ScreenshotFile is { } file && renderer is not null) SaveScreenshot(file);
+        // Closed before the engine was handed over: it is left to its start, which the program waits for.
+        if (engineStart is null)
+        {
+            ServicePause(true);
+            // Closed by the player rather than by the frame limit: the scene still holds the last frame drawn.
+            if (options.Frames is null && options.ScreenshotFile is { } file && renderer is not null) SaveScreenshot(file);
+        }
         base.OnExiting(sender, args);
     }
 

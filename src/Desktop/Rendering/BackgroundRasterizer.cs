@@ -32,9 +32,16 @@ internal sealed class BackgroundRasterizer : IDisposable
     /// <summary>A finished job with padded pixels; they are null when the art could not be rasterized.</summary>
     public bool TryTakeFinished(out RasterJob job) => finished.TryDequeue(out job);
 
+    /// <summary>
+    /// Warms the SVG reader and renderer up on a thread of its own while the window and the engine are being made,
+    /// for a first frame that will draw its art from the SVG files. With the art cached it is not done at all: the
+    /// first frame reads the pixels, and a warm-up then would only share the machine with it.
+    /// </summary>
+    public static void StartWarmUp() =>
+        new Thread(() => Guarded("warming up", SvgRasterizer.WarmUp)) { IsBackground = true, Name = "Art warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+
     private void Run()
     {
-        Guarded("warming up", SvgRasterizer.WarmUp);
         try
         {
             while (true)

@@ -27,6 +27,22 @@ internal sealed class RasterCache
 
     private RasterCache(string folder) => this.folder = folder;
 
+    /// <summary>The cache beside the game's build.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, FolderName);
+
+    /// <summary>Whether the folder holds no cached art yet (or does not exist or can not be read): a first launch.</summary>
+    public static bool IsEmpty(string folder)
+    {
+        try
+        {
+            return !Directory.EnumerateFiles(folder).Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>The cache in this folder, created if missing; null (no cache) when it cannot be made.</summary>
     public static RasterCache? Open(string folder)
     {

@@ -19,6 +19,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The game area behind every object.</summary>
     public static readonly XnaColor StageColor = new(42, 28, 24);
 
+    // Sprites the frame's batch holds before it grows: a board frame draws about 700. Each growth allocated the
+    // batch's vertex arrays again, so a scene gaining a few sprites at a time allocated in frame after frame.
+    private const int BatchCapacity = 2048;
+
     private readonly GraphicsDevice device;
     private readonly EngineContext context;
     private readonly SpriteBatch batch;
@@ -28,12 +32,13 @@ internal sealed class SceneRenderer : IDisposable
     private Rectangle stageRect;
     private readonly RasterizerState clipToStage = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
-    public SceneRenderer(GraphicsDevice device, EngineContext context, FontRegistry fonts, RasterCache? rasterCache)
+    /// <param name="sprites">The art's textures; the renderer owns them from now on.</param>
+    public SceneRenderer(GraphicsDevice device, EngineContext context, FontRegistry fonts, SpriteCache sprites)
     {
         this.device = device;
         this.context = context;
-        batch = new SpriteBatch(device);
-        sprites = new SpriteCache(device, context.Resources.GetSprite, rasterCache);
+        this.sprites = sprites;
+        batch = new SpriteBatch(device, BatchCapacity);
         text = new TextPainter(fonts);
     }
 
@@ -51,11 +56,11 @@ internal sealed class SceneRenderer : IDisposable
         DrawBars();
         device.ScissorRectangle = stageRect;
 
+        // One batch for both sets, which draw in the same state: the canvas's texts may make glyphs at a new size
+        // (a popup scaling in), and a glyph uploaded after the world's batch had been sent made the software GL
+        // finish drawing the world there and then, in the middle of the frame.
         Begin();
         DrawAll(world, inCanvas: false, first: backdrop is null ? 0 : 1);
-        batch.End();
-
-        Begin();
         DrawAll(drawList.Canvas, inCanvas: true, first: 0);
         batch.End();
     }

@@ -27,6 +27,16 @@ public sealed class RasterCacheTests : IDisposable
     private string CacheFile() => Assert.Single(Directory.GetFiles(folder.Combine("cache")));
 
     [Fact]
+    public void The_cache_counts_as_empty_until_art_is_drawn_into_it()
+    {
+        Assert.True(RasterCache.IsEmpty(folder.Combine("missing")));
+        Assert.True(RasterCache.IsEmpty(folder.Combine("cache")));
+        using var rasterizer = new SvgRasterizer(cache);
+        rasterizer.Rasterize(svgFile, 16, 16);
+        Assert.False(RasterCache.IsEmpty(folder.Combine("cache")));
+    }
+
+    [Fact]
     public void Art_drawn_once_is_read_back_at_that_size_only_and_only_for_that_content()
     {
         using var rasterizer = new SvgRasterizer(cache);
