@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -96,7 +98,7 @@ public sealed partial class SceneObject
 
         var world = worldPositionStays ? Position : default;
         if (Parent is null) Context.Scene.RemoveRoot(this);
-        else if (Parent.children.Remove(this)) CountColliders(Parent, -CollidersBelow);
+        else if (Parent.RemoveChild(this)) CountColliders(Parent, -CollidersBelow);
 
         Parent = parent;
         CountColliders(parent, CollidersBelow);
@@ -112,6 +114,19 @@ public sealed partial class SceneObject
         }
         RefreshActiveInHierarchy();
         if (worldPositionStays) Position = world;
+    }
+
+    // A plain scan of references: the precompiled list's Remove goes through a shared comparer call for each child.
+    private bool RemoveChild(SceneObject child)
+    {
+        var span = CollectionsMarshal.AsSpan(children);
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (!ReferenceEquals(span[i], child)) continue;
+            children.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? Context.Scene.RootIndex(this);
@@ -201,7 +216,7 @@ public sealed partial class SceneObject
     internal void DetachDestroyed()
     {
         if (Parent is null) Context.Scene.RemoveRoot(this);
-        else if (Parent.children.Remove(this)) CountColliders(Parent, -CollidersBelow);
+        else if (Parent.RemoveChild(this)) CountColliders(Parent, -CollidersBelow);
         NotifyDestroyed();
     }
 
