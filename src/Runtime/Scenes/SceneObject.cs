@@ -73,10 +73,12 @@ public sealed partial class SceneObject
         var active = activeSelf && !IsDestroyed && (Parent is null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        // Nothing here adds to or takes from these lists, so their spans are walked: the precompiled list enumerator
+        // is a call for each item.
         if (active)
-            foreach (var behaviour in behaviours)
+            foreach (var behaviour in CollectionsMarshal.AsSpan(behaviours))
                 if (behaviour.Dormant) Context.Behaviours.Revive(behaviour);
-        foreach (var child in children) child.RefreshActiveInHierarchy();
+        foreach (var child in CollectionsMarshal.AsSpan(children)) child.RefreshActiveInHierarchy();
     }
 
     public bool IsDestroyed { get; private set; }
@@ -208,9 +210,10 @@ public sealed partial class SceneObject
     {
         IsDestroyed = true;
         activeInHierarchy = false;
-        foreach (var behaviour in behaviours) behaviour.StopAllRoutines();
+        // As in RefreshActiveInHierarchy: a destroyed object takes no behaviour, and no child is moved meanwhile.
+        foreach (var behaviour in CollectionsMarshal.AsSpan(behaviours)) behaviour.StopAllRoutines();
         Context.Tweens.KillTarget(this);
-        foreach (var child in children) child.MarkDestroyed();
+        foreach (var child in CollectionsMarshal.AsSpan(children)) child.MarkDestroyed();
     }
 
     internal void DetachDestroyed()
