@@ -31,14 +31,17 @@ public sealed class BehaviourRegistry
     private int destroyedSinceSweep;
     private long lastOrder;
     // While a pass runs: the place of the behaviour it is at, where it goes on in the lists it walks (of the
-    // every-frame list, only the behaviours there when the pass began), and the behaviour whose Update is running.
+    // every-frame list, only the behaviours there when the pass began), and whether an Update is running and which
+    // list it came from: it is the one just before that list's cursor, which a request meanwhile keeps in place. Flags
+    // rather than the behaviour itself, as storing a reference each Update costs a write barrier.
     private long passOrder;
     private int startCursor = -1;
     private int requestCursor = -1;
     private int updateCursor;
     private int updateCount;
     private bool lapsedInPass;
-    private Behaviour? updatingNow;
+    private bool inUpdate;
+    private bool updateFromRequests;
 
     public int Count => live;
 
@@ -150,10 +153,10 @@ public sealed class BehaviourRegistry
                 RunUpdates();
                 break;
             }
-            catch (Exception e) when (updatingNow is not null)
+            catch (Exception e) when (inUpdate)
             {
-                var failed = updatingNow;
-                updatingNow = null;
+                var failed = updateFromRequests ? requested[requestCursor - 1] : updating[updateCursor - 1];
+                inUpdate = false;
                 failed.ReportUpdateFailure(e);
             }
         }
@@ -167,15 +170,18 @@ public sealed class BehaviourRegistry
         while (true)
         {
             Behaviour b;
+            bool fromRequests;
             var i = updateCursor;
             if (i < updateCount && (requestCursor >= requested.Count || updating[i].Order < requested[requestCursor].Order))
             {
                 b = updating[i];
                 updateCursor = i + 1;
+                fromRequests = false;
             }
             else if (requestCursor < requested.Count)
             {
                 b = requested[requestCursor++];
+                fromRequests = true;
                 if (!b.WantsUpdate)
                 {
                     b.RequestLapsed = true;
@@ -189,9 +195,10 @@ public sealed class BehaviourRegistry
             }
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             passOrder = b.Order;
-            updatingNow = b;
+            updateFromRequests = fromRequests;
+            inUpdate = true;
             b.UpdateStep();
-            updatingNow = null;
+            inUpdate = false;
         }
     }
 
