@@ -15,10 +15,9 @@ public sealed class EngineContext : IDisposable
 
     private static int singletonSlotCount;
 
-    // One slot per long-lived type (see SingletonSlot), so the many lookups a frame makes are an array read; the
-    // same slot of the second array holds the instance again when it is a behaviour, whose end it must notice.
-    private object?[] singletons = new object?[32];
-    private Behaviour?[] singletonBehaviours = new Behaviour?[32];
+    // One slot per long-lived type (see SingletonSlot), so the many lookups a frame makes are an array read; a slot
+    // holds the instance again as a behaviour when it is one, whose end it must notice.
+    private SingletonEntry[] singletons = new SingletonEntry[32];
     private EngineContext? previous;
 
     public EngineContext(EngineOptions options)
@@ -208,7 +207,10 @@ public sealed class EngineContext : IDisposable
     public T? GetSingleton<T>() where T : class
     {
         var slot = SingletonSlot<T>.Index;
-        if (slot >= singletons.Length || singletons[slot] is not { } instance || singletonBehaviours[slot] is { IsDestroyed: true }) return null;
+        var entries = singletons;
+        if ((uint)slot >= (uint)entries.Length) return null;
+        ref readonly var entry = ref entries[slot];
+        if (entry.Instance is not { } instance || entry.Behaviour is { IsDestroyed: true }) return null;
         // Only TryRegisterSingleton of this type fills its slot: the object is a T, no cast check needed.
         return Unsafe.As<T>(instance);
     }
@@ -218,14 +220,8 @@ public sealed class EngineContext : IDisposable
     {
         if (GetSingleton<T>() is { } existing && !ReferenceEquals(existing, instance)) return false;
         var slot = SingletonSlot<T>.Index;
-        if (slot >= singletons.Length)
-        {
-            var length = Math.Max(slot + 1, singletons.Length * 2);
-            Array.Resize(ref singletons, length);
-            Array.Resize(ref singletonBehaviours, length);
-        }
-        singletons[slot] = instance;
-        singletonBehaviours[slot] = instance as Behaviour;
+        if (slot >= singletons.Length) Array.Resize(ref singletons, Math.Max(slot + 1, singletons.Length * 2));
+        singletons[slot] = new SingletonEntry(instance, instance as Behaviour);
         return true;
     }
 

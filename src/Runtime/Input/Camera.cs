@@ -11,7 +11,11 @@ public sealed class Camera
     public static readonly Vector2 CanvasReferenceSize = new(1080f, 1920f);
 
     private float? aspectOverride;
-    private Vector2 position;
+    // Plain floats for the points, as in Input: a Vector2 field would leave the layout open in the precompiled build.
+    private float positionX;
+    private float positionY;
+    private float canvasWidth;
+    private float canvasHeight;
     private float orthographicSize = 5f;
 
     public Camera() => SetViewport(Viewport);
@@ -26,11 +30,11 @@ public sealed class Camera
     /// <summary>Where the camera looks, in world units.</summary>
     public Vector2 Position
     {
-        get => position;
+        get => new(positionX, positionY);
         set
         {
-            if (value != position) LayoutVersion++;
-            position = value;
+            if (value != Position) LayoutVersion++;
+            (positionX, positionY) = (value.X, value.Y);
         }
     }
 
@@ -104,7 +108,11 @@ public sealed class Camera
     public float CanvasScale { get; private set; }
 
     /// <summary>The canvas extent in canvas pixels: the reference size, widened on one axis to fill the viewport.</summary>
-    public Vector2 CanvasSize { get; private set; }
+    public Vector2 CanvasSize
+    {
+        get => new(canvasWidth, canvasHeight);
+        private set => (canvasWidth, canvasHeight) = (value.X, value.Y);
+    }
 
     public Vector2 ScreenToCanvas(Vector2 screen)
     {

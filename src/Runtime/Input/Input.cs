@@ -23,7 +23,18 @@ public sealed class Input
 
     internal Input(Camera camera) => this.camera = camera;
 
-    public Vector2 PointerScreenPosition { get; private set; }
+    // Points are kept as plain floats: a field of a framework struct such as Vector2 leaves the class's layout open in
+    // the precompiled build, and then every field read of it goes through a lookup of its offset.
+    private float pointerX;
+    private float pointerY;
+    private float pointerDownX;
+    private float pointerDownY;
+
+    public Vector2 PointerScreenPosition
+    {
+        get => new(pointerX, pointerY);
+        private set => (pointerX, pointerY) = (value.X, value.Y);
+    }
 
     public Vector3 PointerWorldPosition => camera.ScreenToWorld(PointerScreenPosition);
 
@@ -46,7 +57,11 @@ public sealed class Input
     public IInputTap? Tap { get; set; }
 
     /// <summary>Pointer position at the moment it went down this frame (the touch point, even if it moved since).</summary>
-    public Vector2 PointerDownScreenPosition { get; private set; }
+    public Vector2 PointerDownScreenPosition
+    {
+        get => new(pointerDownX, pointerDownY);
+        private set => (pointerDownX, pointerDownY) = (value.X, value.Y);
+    }
 
     public bool GetKey(Key key) => held.Contains(key);
 

@@ -12,12 +12,12 @@ public sealed class ResourceStore
     private readonly List<string> roots = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteInfo?> sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PrefabNode?> prefabs = new(StringComparer.Ordinal);
 
     // Pieces and effects are instantiated many times a move; probing the disk for their art each time was a hot spot.
     private readonly Dictionary<string, string?> artFiles = new(StringComparer.Ordinal);
-    // The object a sprite path makes is named after its last part; cut once per path, not once per piece.
-    private readonly Dictionary<string, string> objectNames = new(StringComparer.Ordinal);
+    // What each path instantiates, found once: one lookup per piece rather than one for the prefab, one for the art
+    // and one for the name its last part gives.
+    private readonly Dictionary<string, InstanceSource> sources = new(StringComparer.Ordinal);
     private Func<string, string?>? patchedFiles;
 
     public ResourceStore(params string[] roots)
@@ -34,7 +34,7 @@ public sealed class ResourceStore
     {
         roots.Insert(0, Path.GetFullPath(root));
         sprites.Clear();
-        prefabs.Clear();
+        sources.Clear();
         artFiles.Clear();
     }
 
@@ -46,7 +46,7 @@ public sealed class ResourceStore
     {
         patchedFiles = resolve;
         sprites.Clear();
-        prefabs.Clear();
+        sources.Clear();
         artFiles.Clear();
     }
 
@@ -119,15 +119,17 @@ public sealed class ResourceStore
     public SceneObject? Instantiate(EngineContext context, string path, SceneObject? parent = null)
     {
         if (Prefabs.TryCreate(context, path, parent, out var made)) return made;
-        var prefab = LoadPrefab(path);
-        if (prefab is not null) return prefab.Build(context, parent);
-        if (FindArt(path) is not null)
-        {
-            if (!objectNames.TryGetValue(path, out var name)) objectNames[path] = name = path[(path.LastIndexOf('/') + 1)..];
-            return new SceneObject(context, name, parent) { Sprite = path };
-        }
+        if (!sources.TryGetValue(path, out var source)) sources[path] = source = FindSource(path);
+        if (source.Prefab is { } prefab) return prefab.Build(context, parent);
+        if (source.SpriteName is { } name) return new SceneObject(context, name, parent) { Sprite = path };
         ReportMissing(path);
         return null;
+    }
+
+    private InstanceSource FindSource(string path)
+    {
+        if (ReadPrefab(path) is { } prefab) return new InstanceSource(prefab, null);
+        return FindArt(path) is null ? InstanceSource.Missing : new InstanceSource(null, path[(path.LastIndexOf('/') + 1)..]);
     }
 
     private string? FindArt(string path)
@@ -136,9 +138,8 @@ public sealed class ResourceStore
         return file;
     }
 
-    private PrefabNode? LoadPrefab(string path)
+    private PrefabNode? ReadPrefab(string path)
     {
-        if (prefabs.TryGetValue(path, out var cached)) return cached;
         var file = FindFile(path, [".json"]);
         PrefabNode? prefab = null;
         if (file is not null)
@@ -152,7 +153,6 @@ public sealed class ResourceStore
                 Log.Error($"Prefab '{path}' is malformed: {e.Message}");
             }
         }
-        prefabs[path] = prefab;
         return prefab;
     }
 

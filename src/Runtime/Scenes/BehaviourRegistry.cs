@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.InteropServices;
 
 namespace CookieCascade.Runtime;
 
@@ -15,25 +14,34 @@ public sealed class BehaviourRegistry
 
     // In creation order: the unstarted ones that may be active (the inactive are set aside until they turn active),
     // the ones updated every frame, and the ones updating on request that asked since they last wanted nothing.
-    private readonly List<Behaviour> unstarted = new();
-    private readonly List<Behaviour> updating = new();
-    private readonly List<Behaviour> requested = new();
+    private readonly BehaviourList unstarted = new();
+    private readonly BehaviourList updating = new();
+    private readonly BehaviourList requested = new();
     // The updating behaviours asked before every frame whether they need it, and those that notice the need
     // themselves and have noted it since they last answered no.
-    private readonly List<Behaviour> polled = new();
-    private readonly List<Behaviour> watched = new();
+    private readonly BehaviourList polled = new();
+    private readonly BehaviourList watched = new();
     private int live;
+    // Plain fields, not a tuple: a field of a framework struct leaves the class's layout open in the precompiled
+    // build, so every field read of it goes through a lookup of its offset.
+    private Type? lastType;
+    private bool lastHasStart;
+    private bool lastHasUpdate;
+    private bool lastHasUpdateTime;
     private int destroyedSinceSweep;
     private long lastOrder;
     // While a pass runs: the place of the behaviour it is at, where it goes on in the lists it walks (of the
-    // every-frame list, only the behaviours there when the pass began), and the behaviour whose Update is running.
+    // every-frame list, only the behaviours there when the pass began), and whether an Update is running and which
+    // list it came from: it is the one just before that list's cursor, which a request meanwhile keeps in place. Flags
+    // rather than the behaviour itself, as storing a reference each Update costs a write barrier.
     private long passOrder;
     private int startCursor = -1;
     private int requestCursor = -1;
     private int updateCursor;
     private int updateCount;
     private bool lapsedInPass;
-    private Behaviour? updatingNow;
+    private bool inUpdate;
+    private bool updateFromRequests;
 
     public int Count => live;
 
@@ -41,10 +49,17 @@ public sealed class BehaviourRegistry
     {
         live++;
         behaviour.Order = ++lastOrder;
-        var (start, update, updateTime) = StepsOf(behaviour.GetType());
-        behaviour.HasStartStep = start;
+        var type = behaviour.GetType();
+        // Behaviours come in runs of one type (the pieces of a board): the last type's steps save the shared lookup.
+        if (type != lastType)
+        {
+            (lastHasStart, lastHasUpdate, lastHasUpdateTime) = StepsOf(type);
+            lastType = type;
+        }
+        var update = lastHasUpdate;
+        behaviour.HasStartStep = lastHasStart;
         behaviour.HasUpdateStep = update;
-        behaviour.HasUpdateTime = updateTime;
+        behaviour.HasUpdateTime = lastHasUpdateTime;
         unstarted.Add(behaviour);
         if (!update) return;
         if (!behaviour.UpdatesOnRequest) updating.Add(behaviour);
@@ -115,7 +130,7 @@ public sealed class BehaviourRegistry
             if (b.Started || b.Dormant || b.DestroyNotified) continue;
             unstarted[kept++] = b;
         }
-        unstarted.RemoveRange(kept, unstarted.Count - kept);
+        unstarted.Truncate(kept);
     }
 
     // The behaviours updated every frame and those updating on request, merged in creation order. One that asks
@@ -138,10 +153,10 @@ public sealed class BehaviourRegistry
                 RunUpdates();
                 break;
             }
-            catch (Exception e) when (updatingNow is not null)
+            catch (Exception e) when (inUpdate)
             {
-                var failed = updatingNow;
-                updatingNow = null;
+                var failed = updateFromRequests ? requested[requestCursor - 1] : updating[updateCursor - 1];
+                inUpdate = false;
                 failed.ReportUpdateFailure(e);
             }
         }
@@ -155,15 +170,18 @@ public sealed class BehaviourRegistry
         while (true)
         {
             Behaviour b;
+            bool fromRequests;
             var i = updateCursor;
             if (i < updateCount && (requestCursor >= requested.Count || updating[i].Order < requested[requestCursor].Order))
             {
                 b = updating[i];
                 updateCursor = i + 1;
+                fromRequests = false;
             }
             else if (requestCursor < requested.Count)
             {
                 b = requested[requestCursor++];
+                fromRequests = true;
                 if (!b.WantsUpdate)
                 {
                     b.RequestLapsed = true;
@@ -177,9 +195,10 @@ public sealed class BehaviourRegistry
             }
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             passOrder = b.Order;
-            updatingNow = b;
+            updateFromRequests = fromRequests;
+            inUpdate = true;
             b.UpdateStep();
-            updatingNow = null;
+            inUpdate = false;
         }
     }
 
@@ -197,14 +216,14 @@ public sealed class BehaviourRegistry
             }
             requested[kept++] = b;
         }
-        requested.RemoveRange(kept, requested.Count - kept);
+        requested.Truncate(kept);
     }
 
     /// <summary>Adds the next frame when there is a Start to run or an Update that may change the game, else the Updates' own due times.</summary>
     internal void AddDue(ref FrameDue due)
     {
         // Asked between frames, when nothing adds to or takes from the lists: their spans can be walked directly.
-        foreach (var b in CollectionsMarshal.AsSpan(unstarted))
+        foreach (var b in unstarted.AsSpan())
         {
             if (!b.HasStartStep || !b.IsActiveAndEnabled) continue;
             due.NextFrame();
@@ -215,7 +234,7 @@ public sealed class BehaviourRegistry
             due.NextFrame();
             return;
         }
-        foreach (var b in CollectionsMarshal.AsSpan(polled))
+        foreach (var b in polled.AsSpan())
         {
             if (!CountsAsStarted(b) || !b.IsActiveAndEnabled) continue;
             if (b.NeedsNextFrame)
@@ -247,14 +266,14 @@ public sealed class BehaviourRegistry
             watched[kept++] = b;
             if (CountsAsStarted(b) && b.IsActiveAndEnabled) any = true;
         }
-        watched.RemoveRange(kept, watched.Count - kept);
+        watched.Truncate(kept);
         return any;
     }
 
     /// <summary>The first behaviour with a Start to run or an Update that may change the game, or null.</summary>
     internal Behaviour? FirstNeedingNextFrame()
     {
-        foreach (var b in unstarted)
+        foreach (var b in unstarted.AsSpan())
             if (b.HasStartStep && b.IsActiveAndEnabled) return b;
         var every = updating.Find(NeedsNextFrame);
         var onRequest = requested.Find(NeedsNextFrame);
@@ -268,15 +287,15 @@ public sealed class BehaviourRegistry
         if (destroyedSinceSweep == 0) return;
         live -= destroyedSinceSweep;
         destroyedSinceSweep = 0;
-        unstarted.RemoveAll(static b => b.DestroyNotified);
-        updating.RemoveAll(static b => b.DestroyNotified);
-        requested.RemoveAll(static b => b.DestroyNotified);
-        polled.RemoveAll(static b => b.DestroyNotified);
-        watched.RemoveAll(static b => b.DestroyNotified);
+        unstarted.RemoveDestroyed();
+        updating.RemoveDestroyed();
+        requested.RemoveDestroyed();
+        polled.RemoveDestroyed();
+        watched.RemoveDestroyed();
     }
 
     // Where the behaviour went in a list kept in creation order; most go last, being the newest.
-    private static int InsertInOrder(List<Behaviour> list, Behaviour behaviour)
+    private static int InsertInOrder(BehaviourList list, Behaviour behaviour)
     {
         var at = list.Count;
         while (at > 0 && list[at - 1].Order > behaviour.Order) at--;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>The root objects of an engine and the objects waiting to be removed at the end of the frame.</summary>
@@ -18,9 +20,10 @@ public sealed class SceneGraph
     // the newest roots, which are the likeliest to go, answers that without calling Equals on each root.
     internal void RemoveRoot(SceneObject root)
     {
-        for (var i = roots.Count - 1; i >= 0; i--)
+        var span = CollectionsMarshal.AsSpan(roots);
+        for (var i = span.Length - 1; i >= 0; i--)
         {
-            if (!ReferenceEquals(roots[i], root)) continue;
+            if (!ReferenceEquals(span[i], root)) continue;
             roots.RemoveAt(i);
             return;
         }

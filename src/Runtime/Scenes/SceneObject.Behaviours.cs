@@ -2,7 +2,10 @@ namespace CookieCascade.Runtime;
 
 public sealed partial class SceneObject
 {
-    private readonly List<Behaviour> behaviours = new();
+    // As with children: objects without behaviours (most sprites) share one empty list, which nothing adds to.
+    private static readonly List<Behaviour> NoBehaviours = new();
+
+    private List<Behaviour> behaviours = NoBehaviours;
 
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
@@ -13,6 +16,7 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a behaviour to destroyed object '{Name}'.");
         behaviour.Attach(this);
+        if (ReferenceEquals(behaviours, NoBehaviours)) behaviours = new List<Behaviour>();
         behaviours.Add(behaviour);
         Context.Behaviours.Register(behaviour);
         behaviour.RunAwake();

@@ -10,7 +10,16 @@ public sealed partial class SceneObject
     public string? Sprite { get; set; }
 
     /// <summary>Drawn size in local units; null uses the art's natural size (100 art pixels to a world unit).</summary>
-    public Vector2? SpriteSize { get; set; }
+    public Vector2? SpriteSize
+    {
+        get => hasSpriteSize ? new Vector2(spriteWidth, spriteHeight) : null;
+        set => (hasSpriteSize, spriteWidth, spriteHeight) = value is { } size ? (true, size.X, size.Y) : (false, 0f, 0f);
+    }
+
+    // Plain fields for the size, for the same reason as the position's.
+    private bool hasSpriteSize;
+    private float spriteWidth;
+    private float spriteHeight;
 
     /// <summary>Multiplied into the art's colours; white leaves them as drawn.</summary>
     public Color Tint { get; set; } = Color.White;

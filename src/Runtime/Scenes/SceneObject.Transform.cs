@@ -5,9 +5,26 @@ namespace CookieCascade.Runtime;
 
 public sealed partial class SceneObject
 {
-    public Vector3 LocalPosition { get; set; }
+    // Kept as plain floats: a field of a framework struct such as Vector3 leaves the class's layout open in the
+    // precompiled build, and then every field read of a scene object goes through a lookup of its offset.
+    private float positionX;
+    private float positionY;
+    private float positionZ;
+    private float scaleX = 1f;
+    private float scaleY = 1f;
+    private float scaleZ = 1f;
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => new(positionX, positionY, positionZ);
+        set => (positionX, positionY, positionZ) = (value.X, value.Y, value.Z);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => new(scaleX, scaleY, scaleZ);
+        set => (scaleX, scaleY, scaleZ) = (value.X, value.Y, value.Z);
+    }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
     public float LocalRotation { get; set; }
@@ -82,25 +99,22 @@ public sealed partial class SceneObject
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector3 FromParent(Vector3 inParent)
     {
-        var x = inParent.X - LocalPosition.X;
-        var y = inParent.Y - LocalPosition.Y;
+        var x = inParent.X - positionX;
+        var y = inParent.Y - positionY;
         if (LocalRotation != 0f) (x, y) = Rotate(x, y, -LocalRotation);
-        var scale = LocalScale;
-        if (scale.X != 1f) x = scale.X == 0f ? 0f : x / scale.X;
-        if (scale.Y != 1f) y = scale.Y == 0f ? 0f : y / scale.Y;
-        return new Vector3(x, y, inParent.Z - LocalPosition.Z);
+        if (scaleX != 1f) x = scaleX == 0f ? 0f : x / scaleX;
+        if (scaleY != 1f) y = scaleY == 0f ? 0f : y / scaleY;
+        return new Vector3(x, y, inParent.Z - positionZ);
     }
 
     /// <summary>Maps a point from this object's local space into its parent's.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector3 ToParent(Vector3 local)
     {
-        var scale = LocalScale;
-        var x = scale.X == 1f ? local.X : local.X * scale.X;
-        var y = scale.Y == 1f ? local.Y : local.Y * scale.Y;
+        var x = scaleX == 1f ? local.X : local.X * scaleX;
+        var y = scaleY == 1f ? local.Y : local.Y * scaleY;
         if (LocalRotation != 0f) (x, y) = Rotate(x, y, LocalRotation);
-        var position = LocalPosition;
-        return new Vector3(x + position.X, y + position.Y, local.Z + position.Z);
+        return new Vector3(x + positionX, y + positionY, local.Z + positionZ);
     }
 
     private static (float X, float Y) Rotate(float x, float y, float degrees)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace CookieCascade.Runtime;
 
 /// <summary>
@@ -71,10 +73,12 @@ public sealed partial class SceneObject
         var active = activeSelf && !IsDestroyed && (Parent is null || Parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        // Nothing here adds to or takes from these lists, so their spans are walked: the precompiled list enumerator
+        // is a call for each item.
         if (active)
-            foreach (var behaviour in behaviours)
+            foreach (var behaviour in CollectionsMarshal.AsSpan(behaviours))
                 if (behaviour.Dormant) Context.Behaviours.Revive(behaviour);
-        foreach (var child in children) child.RefreshActiveInHierarchy();
+        foreach (var child in CollectionsMarshal.AsSpan(children)) child.RefreshActiveInHierarchy();
     }
 
     public bool IsDestroyed { get; private set; }
@@ -96,7 +100,7 @@ public sealed partial class SceneObject
 
         var world = worldPositionStays ? Position : default;
         if (Parent is null) Context.Scene.RemoveRoot(this);
-        else if (Parent.children.Remove(this)) CountColliders(Parent, -CollidersBelow);
+        else if (Parent.RemoveChild(this)) CountColliders(Parent, -CollidersBelow);
 
         Parent = parent;
         CountColliders(parent, CollidersBelow);
@@ -112,6 +116,19 @@ public sealed partial class SceneObject
         }
         RefreshActiveInHierarchy();
         if (worldPositionStays) Position = world;
+    }
+
+    // A plain scan of references: the precompiled list's Remove goes through a shared comparer call for each child.
+    private bool RemoveChild(SceneObject child)
+    {
+        var span = CollectionsMarshal.AsSpan(children);
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (!ReferenceEquals(span[i], child)) continue;
+            children.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? Context.Scene.RootIndex(this);
@@ -193,15 +210,16 @@ public sealed partial class SceneObject
     {
         IsDestroyed = true;
         activeInHierarchy = false;
-        foreach (var behaviour in behaviours) behaviour.StopAllRoutines();
+        // As in RefreshActiveInHierarchy: a destroyed object takes no behaviour, and no child is moved meanwhile.
+        foreach (var behaviour in CollectionsMarshal.AsSpan(behaviours)) behaviour.StopAllRoutines();
         Context.Tweens.KillTarget(this);
-        foreach (var child in children) child.MarkDestroyed();
+        foreach (var child in CollectionsMarshal.AsSpan(children)) child.MarkDestroyed();
     }
 
     internal void DetachDestroyed()
     {
         if (Parent is null) Context.Scene.RemoveRoot(this);
-        else if (Parent.children.Remove(this)) CountColliders(Parent, -CollidersBelow);
+        else if (Parent.RemoveChild(this)) CountColliders(Parent, -CollidersBelow);
         NotifyDestroyed();
     }
 

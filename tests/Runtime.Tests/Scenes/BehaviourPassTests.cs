@@ -77,6 +77,34 @@ public class BehaviourPassTests
         Assert.All(failures, l => Assert.StartsWith($"{failing.GetType().Name}.Update on 'failing' failed:", l.Message, StringComparison.Ordinal));
     }
 
+    [Theory]
+    // The failing Update first asks for a behaviour created before it, which joins the requests ahead of it, or after.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failing_update_that_asked_for_another_is_the_one_reported(bool askedIsOlder)
+    {
+        using var host = new HeadlessHost(new EngineOptions()) { SkipIdleFrames = false };
+        var log = new List<string>();
+        var older = Logged<OnRequest>(host, "older", log);
+        var failing = Logged<OnRequest>(host, "failing", log);
+        var newer = Logged<OnRequest>(host, "newer", log);
+        var asked = askedIsOlder ? older : newer;
+        failing.Steps = 1;
+        failing.RequestUpdates();
+        failing.Act = () =>
+        {
+            asked.Steps = 1;
+            asked.RequestUpdates();
+            throw new InvalidOperationException("broken on purpose");
+        };
+
+        host.RunFrames(2);
+
+        Assert.Equal(askedIsOlder ? "failing older" : "failing newer", string.Join(' ', log));
+        var failure = Assert.Single(host.Context.Logger.Lines, l => l.Message.Contains("broken on purpose", StringComparison.Ordinal));
+        Assert.StartsWith("OnRequest.Update on 'failing' failed:", failure.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_behaviour_found_wanting_nothing_that_asks_again_later_in_the_pass_is_updated_in_the_next_frame()
     {
