@@ -1,33 +1,28 @@
 using System.Globalization;
-using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Engine;
 
 /// <summary>
-/// The texts of the numbers an engine shows again and again (the score's count up, the points over crushed pieces),
-/// each made once: a bounded store of one text per slot, the slot chosen by the number's low bits.
+/// The texts of the numbers the play screen shows again and again (the score's count up, the points over crushed
+/// pieces, the moves and goal counts), each made once and shared by every game of the process: a bounded store of
+/// one (value, text) pair per slot, the slot chosen by the number's low bits. A pair never changes once made, so
+/// games on other threads may read and replace slots without a lock: at worst a text is made twice, and it is the same.
 /// </summary>
-public sealed class NumberTexts
+public static class NumberTexts
 {
     private const int Slots = 1 << 14;
 
-    private readonly int[] values = new int[Slots];
-    private readonly string?[] texts = new string?[Slots];
+    private static readonly Entry?[] Entries = new Entry?[Slots];
 
-    /// <summary>The store of the engine, made the first time it is asked for.</summary>
-    public static NumberTexts Of(EngineContext context)
-    {
-        if (context.GetSingleton<NumberTexts>() is { } made) return made;
-        var store = new NumberTexts();
-        context.TryRegisterSingleton(store);
-        return store;
-    }
-
-    public string Text(int value)
+    public static string Text(int value)
     {
         var slot = value & (Slots - 1);
-        if (texts[slot] is { } text && values[slot] == value) return text;
-        values[slot] = value;
-        return texts[slot] = value.ToString(CultureInfo.InvariantCulture);
+        // One read of the slot: the pair read is whole even while another thread replaces it.
+        if (Entries[slot] is { } known && known.Value == value) return known.Text;
+        var made = new Entry(value, value.ToString(CultureInfo.InvariantCulture));
+        Entries[slot] = made;
+        return made.Text;
     }
+
+    private sealed record Entry(int Value, string Text);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CookieCascade.Runtime;
 
@@ -88,7 +87,7 @@ public sealed class UITarget : Behaviour
         var done = count <= 0;
         if (amounts[n] is { } amount)
         {
-            amount.Text = count.ToString(CultureInfo.InvariantCulture);
+            amount.Text = NumberTexts.Text(count);
             amount.SetActive(!done);
         }
         ticks[n]?.SetActive(done);

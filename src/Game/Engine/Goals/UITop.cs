@@ -41,18 +41,15 @@ public sealed partial class UITop : Behaviour
     public string? _starSprite;
 
     // The count up shows at most this many values between the old score and the new: at 60 frames a second a 0.5 s
-    // count shows 30. Their texts are made together when the count first shows a new value, so its later frames
-    // allocate no string, and a score changed again before that (pieces crushed in a row) makes none.
+    // count shows 30. A frame that shows a new value looks its text up in the shared store, so counts allocate no
+    // string once their numbers have been shown.
     private const int CountSteps = 32;
 
     private readonly int[] countValues = new int[CountSteps + 1];
-    private readonly string[] countTexts = new string[CountSteps + 1];
-    private bool countTextsMade;
     private int countTarget;
     private int shownScore;
     private Tween? scoreCount;
     private Tween? barMove;
-    private NumberTexts? scoreTexts;
 
     // Made once: the score and the bar move on every crushed piece.
     private readonly Func<float> barValue;
@@ -140,7 +137,6 @@ public sealed partial class UITop : Behaviour
         scoreCount?.Kill();
         var from = shownScore;
         for (var step = 0; step <= CountSteps; step++) countValues[step] = (int)(from + (long)(score - from) * step / CountSteps);
-        countTextsMade = false;
         countTarget = score;
         scoreCount = Tweens.To(static () => 0f, showCountStep, CountSteps, duration).SetEase(Ease.Linear).OnComplete(endCount);
     }
@@ -173,25 +169,16 @@ public sealed partial class UITop : Behaviour
 
     private void ShowCountStep(int step)
     {
-        step = Math.Clamp(step, 0, CountSteps);
-        if (shownScore == countValues[step]) return;
-        shownScore = countValues[step];
-        if (scoreText is null) return;
-        if (!countTextsMade)
-        {
-            for (var i = 0; i <= CountSteps; i++) countTexts[i] = ScoreTexts.Text(countValues[i]);
-            countTextsMade = true;
-        }
-        scoreText.Text = countTexts[step];
+        var value = countValues[step < 0 ? 0 : step > CountSteps ? CountSteps : step];
+        if (shownScore == value) return;
+        shownScore = value;
+        if (scoreText is not null) scoreText.Text = NumberTexts.Text(value);
     }
-
-    // The count up shows up to 33 numbers per crushed piece, and the same numbers come back in every level.
-    private NumberTexts ScoreTexts => scoreTexts ??= NumberTexts.Of(Context);
 
     private void ShowScore(int value)
     {
         shownScore = value;
-        if (scoreText is not null) scoreText.Text = ScoreTexts.Text(value);
+        if (scoreText is not null) scoreText.Text = NumberTexts.Text(value);
     }
 
     private void ShowBar(float value)
