@@ -4,25 +4,30 @@ namespace CookieCascade.Game.Engine;
 
 /// <summary>
 /// The texts of the numbers the play screen shows again and again (the score's count up, the points over crushed
-/// pieces, the moves and goal counts), each made once and shared by every game of the process: a bounded store of
-/// one (value, text) pair per slot, the slot chosen by the number's low bits. A pair never changes once made, so
-/// games on other threads may read and replace slots without a lock: at worst a text is made twice, and it is the same.
+/// pieces, the moves and goal counts), each made once: a bounded store of one text per slot, the slot chosen by the
+/// number's low bits. Every game run on a thread shares that thread's store, so a new game makes none, and games on
+/// other threads never see a slot half replaced.
 /// </summary>
 public static class NumberTexts
 {
     private const int Slots = 1 << 14;
 
-    private static readonly Entry?[] Entries = new Entry?[Slots];
+    [ThreadStatic] private static Store? store;
 
-    public static string Text(int value)
+    public static string Text(int value) => (store ??= new Store()).Text(value);
+
+    // The values and texts in two flat arrays: the check reads an int beside its neighbours, not an object of its own.
+    private sealed class Store
     {
-        var slot = value & (Slots - 1);
-        // One read of the slot: the pair read is whole even while another thread replaces it.
-        if (Entries[slot] is { } known && known.Value == value) return known.Text;
-        var made = new Entry(value, value.ToString(CultureInfo.InvariantCulture));
-        Entries[slot] = made;
-        return made.Text;
-    }
+        private readonly int[] values = new int[Slots];
+        private readonly string?[] texts = new string?[Slots];
 
-    private sealed record Entry(int Value, string Text);
+        public string Text(int value)
+        {
+            var slot = value & (Slots - 1);
+            if (values[slot] == value && texts[slot] is { } text) return text;
+            values[slot] = value;
+            return texts[slot] = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

@@ -65,11 +65,14 @@ public sealed class UITarget : Behaviour
         CentreShownSlots();
     }
 
-    /// <summary>A goal icon landed in the slot: the icon pulses and the count goes one down; at zero the tick shows.</summary>
+    /// <summary>
+    /// A goal icon landed in the slot: the icon pulses and the count goes one down; at zero the tick shows. The pulse
+    /// only looks, so a run that draws nothing leaves the icon at its rest size.
+    /// </summary>
     public void UpdateTargetAmount(int slot)
     {
         var n = slot - 1;
-        if (icons[n] is { } icon)
+        if (Context.Options.Effects && icons[n] is { } icon)
         {
             Context.Tweens.Kill(icon);
             icon.LocalScale = restScales[n];

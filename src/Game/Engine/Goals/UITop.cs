@@ -38,7 +38,9 @@ public sealed partial class UITop : Behaviour
     /// <summary>The score the score text rests at once its count-up has ended.</summary>
     public int start;
 
+    /// <summary>The gold star's art, looked up when the first star turns gold: reading its size costs a file read.</summary>
     public string? _starSprite;
+    private bool starSpriteKnown;
 
     // The count up shows at most this many values between the old score and the new: at 60 frames a second a 0.5 s
     // count shows 30. A frame that shows a new value looks its text up in the shared store, so counts allocate no
@@ -88,7 +90,6 @@ public sealed partial class UITop : Behaviour
     {
         var level = LevelLoader.instance;
         if (level is null) return;
-        _starSprite = Context.Resources.GetSprite(StarGoldPath) is null ? null : StarGoldPath;
         if (levelText is not null) levelText.Text = LocalizedUtil.t(LString.Play_Level, level.level);
         start = shownScore = 0;
         ShowScore(0);
@@ -160,11 +161,21 @@ public sealed partial class UITop : Behaviour
         if (icon is null) return true;
         Tweens.Sequence(icon)
             .AppendInterval(0.1f)
-            .AppendCallback(() => icon.Sprite = _starSprite ?? icon.Sprite)
+            .AppendCallback(() => icon.Sprite = StarSprite ?? icon.Sprite)
             .Append(icon.ScaleTo(1.3f, 0.1f))
             .AppendInterval(0.1f)
             .Append(icon.ScaleTo(1f, 0.1f));
         return true;
+    }
+
+    private string? StarSprite
+    {
+        get
+        {
+            if (starSpriteKnown) return _starSprite;
+            starSpriteKnown = true;
+            return _starSprite = Context.Resources.GetSprite(StarGoldPath) is null ? null : StarGoldPath;
+        }
     }
 
     private void ShowCountStep(int step)
