@@ -3,8 +3,8 @@ using System.Globalization;
 namespace CookieCascade.Game.Engine;
 
 /// <summary>
-/// The texts of the numbers the play screen shows again and again (the score's count up, the points over crushed
-/// pieces, the moves and goal counts), each made once: a bounded store of one text per slot, the slot chosen by the
+/// The texts of the small numbers the play screen shows again and again (the points over crushed pieces, the moves
+/// and goal counts), each made once: a bounded store of one text per slot, the slot chosen by the
 /// number's low bits. Every game run on a thread shares that thread's store, so a new game makes none, and games on
 /// other threads never see a slot half replaced.
 /// </summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Runtime;
 
@@ -43,8 +44,8 @@ public sealed partial class UITop : Behaviour
     private bool starSpriteKnown;
 
     // The count up shows at most this many values between the old score and the new: at 60 frames a second a 0.5 s
-    // count shows 30. A frame that shows a new value looks its text up in the shared store, so counts allocate no
-    // string once their numbers have been shown.
+    // count shows 30. A frame that shows a new value makes its text: scores lie far apart, and a store big enough to
+    // keep theirs waits on memory at each look-up, longer than making the text takes.
     private const int CountSteps = 32;
 
     private readonly int[] countValues = new int[CountSteps + 1];
@@ -181,15 +182,13 @@ public sealed partial class UITop : Behaviour
     private void ShowCountStep(int step)
     {
         var value = countValues[step < 0 ? 0 : step > CountSteps ? CountSteps : step];
-        if (shownScore == value) return;
-        shownScore = value;
-        if (scoreText is not null) scoreText.Text = NumberTexts.Text(value);
+        if (shownScore != value) ShowScore(value);
     }
 
     private void ShowScore(int value)
     {
         shownScore = value;
-        if (scoreText is not null) scoreText.Text = NumberTexts.Text(value);
+        if (scoreText is not null) scoreText.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowBar(float value)
