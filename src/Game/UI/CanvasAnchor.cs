@@ -48,7 +48,12 @@ public sealed class CanvasAnchor : Behaviour
         }
     }
 
-    protected override void Update() => Place();
+    // Placed again only when it is not where it belongs: setting the same place and scale again would change nothing.
+    protected override void Update()
+    {
+        if (NeedsNextFrame) Place();
+        else widened = target.Wide;
+    }
 
     public void Place()
     {

@@ -5,7 +5,8 @@ namespace CookieCascade.Game.UI;
 
 /// <summary>
 /// A flat rounded rectangle of any size: three plain bands and four tinted quarter discs that meet without
-/// overlapping, so it stays crisp at every aspect and a translucent colour shades evenly.
+/// overlapping, so it stays crisp at every aspect and a translucent colour shades evenly. A run that draws nothing
+/// (effects off) makes none of the parts: they only look, and every button is made of a few boxes.
 /// </summary>
 public sealed class RoundedBox : Behaviour
 {
@@ -14,9 +15,9 @@ public sealed class RoundedBox : Behaviour
     private static readonly Vector2[] CornerSigns = [new(-1f, 1f), new(1f, 1f), new(-1f, -1f), new(1f, -1f)];
 
     private readonly SceneObject[] corners = new SceneObject[4];
-    private SceneObject middle = null!;
-    private SceneObject top = null!;
-    private SceneObject bottom = null!;
+    private SceneObject? middle;
+    private SceneObject? top;
+    private SceneObject? bottom;
     private Vector2 size;
     private float radius;
     private Color color = Color.White;
@@ -64,6 +65,7 @@ public sealed class RoundedBox : Behaviour
 
     protected override void Awake()
     {
+        if (!Context.Options.Effects) return;
         middle = new SceneObject(Context, "Middle", Owner);
         top = new SceneObject(Context, "Top", Owner);
         bottom = new SceneObject(Context, "Bottom", Owner);
@@ -73,6 +75,7 @@ public sealed class RoundedBox : Behaviour
 
     private void Layout()
     {
+        if (middle is null || top is null || bottom is null) return;
         var r = Math.Clamp(radius, 0f, MathF.Min(size.X, size.Y) / 2f);
         middle.SpriteSize = new Vector2(size.X, size.Y - 2f * r);
         var band = new Vector2(size.X - 2f * r, r);
@@ -94,6 +97,7 @@ public sealed class RoundedBox : Behaviour
 
     private void Paint()
     {
+        if (middle is null || top is null || bottom is null) return;
         middle.Fill = color;
         top.Fill = color;
         bottom.Fill = color;

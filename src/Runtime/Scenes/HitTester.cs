@@ -9,7 +9,11 @@ namespace CookieCascade.Runtime;
 public sealed class HitTester
 {
     private readonly SceneGraph scene;
-    private readonly List<(SceneObject Node, int Depth)> stack = new();
+    // The walk's stack of objects still to visit and their depths, kept in plain arrays: a list of pairs is a generic
+    // the precompiled image does not hold, so it ran unoptimised.
+    private SceneObject[] stackNodes = new SceneObject[64];
+    private int[] stackDepths = new int[64];
+    private int stackCount;
     private readonly Vector2[] onePoint = new Vector2[1];
     private readonly SceneObject?[] oneHit = new SceneObject?[1];
 
@@ -55,16 +59,17 @@ public sealed class HitTester
         var count = points.Count;
         if (keys.Length < count) keys = new (int, int)[count];
         for (var k = 0; k < count; k++) hits[k] = null;
-        stack.Clear();
+        stackCount = 0;
         knownDepth = 0;
         var roots = scene.Roots;
-        for (var i = roots.Count - 1; i >= 0; i--) stack.Add((roots[i], 0));
+        for (var i = roots.Count - 1; i >= 0; i--) Push(roots[i], 0);
         // Depth-first in draw order, so a later hit with an equal key is drawn above the earlier one.
-        while (stack.Count > 0)
+        while (stackCount > 0)
         {
-            var (node, depth) = stack[^1];
-            stack.RemoveAt(stack.Count - 1);
-            if (node.IsDestroyed || !node.ActiveSelf || node.CollidersBelow == 0) continue;
+            stackCount--;
+            var node = stackNodes[stackCount];
+            var depth = stackDepths[stackCount];
+            stackNodes[stackCount] = null!;
             if (node.IsCanvasRoot != canvas && node.Parent is null) continue;
             EnterBranch(node, depth);
             if (node.Collider is { Enabled: true } collider)
@@ -86,9 +91,23 @@ public sealed class HitTester
                 }
             }
             var children = node.Children;
-            for (var c = children.Count - 1; c >= 0; c--) stack.Add((children[c], depth + 1));
+            for (var c = children.Count - 1; c >= 0; c--) Push(children[c], depth + 1);
         }
         branch.Clear();
+    }
+
+    // Only objects that may hold a hit go on the stack: active, not destroyed, with a collider at or below them.
+    private void Push(SceneObject node, int depth)
+    {
+        if (node.IsDestroyed || !node.ActiveSelf || node.CollidersBelow == 0) return;
+        if (stackCount == stackNodes.Length)
+        {
+            Array.Resize(ref stackNodes, stackCount * 2);
+            Array.Resize(ref stackDepths, stackCount * 2);
+        }
+        stackNodes[stackCount] = node;
+        stackDepths[stackCount] = depth;
+        stackCount++;
     }
 
     // The object now walked replaces the branch from its depth on; the points known below it were another object's.

@@ -45,7 +45,7 @@ public sealed class CookieScoreText : Behaviour
     {
         var point = Context.Camera.WorldToCanvas(position);
         Owner.LocalPosition = new Vector3(point, 0f);
-        Owner.Text = NumberTexts.Of(Context).Text(score);
+        Owner.Text = NumberTexts.Text(score);
         Owner.SetActive(true);
         Owner.LocalMoveTo(Owner.LocalPosition + new Vector3(0f, Rise, 0f), DestoryTime).SetEase(Ease.OutQuad);
         Context.Routines.Start(HideLater(), owner: null, name: HideRoutineName);

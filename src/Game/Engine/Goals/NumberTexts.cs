@@ -1,33 +1,33 @@
 using System.Globalization;
-using CookieCascade.Runtime;
 
 namespace CookieCascade.Game.Engine;
 
 /// <summary>
-/// The texts of the numbers an engine shows again and again (the score's count up, the points over crushed pieces),
-/// each made once: a bounded store of one text per slot, the slot chosen by the number's low bits.
+/// The texts of the small numbers the play screen shows again and again (the points over crushed pieces, the moves
+/// and goal counts), each made once: a bounded store of one text per slot, the slot chosen by the
+/// number's low bits. Every game run on a thread shares that thread's store, so a new game makes none, and games on
+/// other threads never see a slot half replaced.
 /// </summary>
-public sealed class NumberTexts
+public static class NumberTexts
 {
     private const int Slots = 1 << 14;
 
-    private readonly int[] values = new int[Slots];
-    private readonly string?[] texts = new string?[Slots];
+    [ThreadStatic] private static Store? store;
 
-    /// <summary>The store of the engine, made the first time it is asked for.</summary>
-    public static NumberTexts Of(EngineContext context)
-    {
-        if (context.GetSingleton<NumberTexts>() is { } made) return made;
-        var store = new NumberTexts();
-        context.TryRegisterSingleton(store);
-        return store;
-    }
+    public static string Text(int value) => (store ??= new Store()).Text(value);
 
-    public string Text(int value)
+    // The values and texts in two flat arrays: the check reads an int beside its neighbours, not an object of its own.
+    private sealed class Store
     {
-        var slot = value & (Slots - 1);
-        if (texts[slot] is { } text && values[slot] == value) return text;
-        values[slot] = value;
-        return texts[slot] = value.ToString(CultureInfo.InvariantCulture);
+        private readonly int[] values = new int[Slots];
+        private readonly string?[] texts = new string?[Slots];
+
+        public string Text(int value)
+        {
+            var slot = value & (Slots - 1);
+            if (values[slot] == value && texts[slot] is { } text) return text;
+            values[slot] = value;
+            return texts[slot] = value.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CookieCascade.Runtime;
 
@@ -66,11 +65,14 @@ public sealed class UITarget : Behaviour
         CentreShownSlots();
     }
 
-    /// <summary>A goal icon landed in the slot: the icon pulses and the count goes one down; at zero the tick shows.</summary>
+    /// <summary>
+    /// A goal icon landed in the slot: the icon pulses and the count goes one down; at zero the tick shows. The pulse
+    /// only looks, so a run that draws nothing leaves the icon at its rest size.
+    /// </summary>
     public void UpdateTargetAmount(int slot)
     {
         var n = slot - 1;
-        if (icons[n] is { } icon)
+        if (Context.Options.Effects && icons[n] is { } icon)
         {
             Context.Tweens.Kill(icon);
             icon.LocalScale = restScales[n];
@@ -88,7 +90,7 @@ public sealed class UITarget : Behaviour
         var done = count <= 0;
         if (amounts[n] is { } amount)
         {
-            amount.Text = count.ToString(CultureInfo.InvariantCulture);
+            amount.Text = NumberTexts.Text(count);
             amount.SetActive(!done);
         }
         ticks[n]?.SetActive(done);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using CookieCascade.Runtime;
 
@@ -49,7 +48,7 @@ public sealed partial class UITop
 
     private void ShowMoves()
     {
-        if (movesText is not null) movesText.Text = moves.ToString(CultureInfo.InvariantCulture);
+        if (movesText is not null) movesText.Text = NumberTexts.Text(moves);
     }
 
     private void ShowMovesTip()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CookieCascade.Game.Presentation;
 using CookieCascade.Runtime;
 
@@ -38,21 +39,20 @@ public sealed partial class UITop : Behaviour
     /// <summary>The score the score text rests at once its count-up has ended.</summary>
     public int start;
 
+    /// <summary>The gold star's art, looked up when the first star turns gold: reading its size costs a file read.</summary>
     public string? _starSprite;
+    private bool starSpriteKnown;
 
     // The count up shows at most this many values between the old score and the new: at 60 frames a second a 0.5 s
-    // count shows 30. Their texts are made together when the count first shows a new value, so its later frames
-    // allocate no string, and a score changed again before that (pieces crushed in a row) makes none.
+    // count shows 30. A frame that shows a new value makes its text: scores lie far apart, and a store big enough to
+    // keep theirs waits on memory at each look-up, longer than making the text takes.
     private const int CountSteps = 32;
 
     private readonly int[] countValues = new int[CountSteps + 1];
-    private readonly string[] countTexts = new string[CountSteps + 1];
-    private bool countTextsMade;
     private int countTarget;
     private int shownScore;
     private Tween? scoreCount;
     private Tween? barMove;
-    private NumberTexts? scoreTexts;
 
     // Made once: the score and the bar move on every crushed piece.
     private readonly Func<float> barValue;
@@ -91,7 +91,6 @@ public sealed partial class UITop : Behaviour
     {
         var level = LevelLoader.instance;
         if (level is null) return;
-        _starSprite = Context.Resources.GetSprite(StarGoldPath) is null ? null : StarGoldPath;
         if (levelText is not null) levelText.Text = LocalizedUtil.t(LString.Play_Level, level.level);
         start = shownScore = 0;
         ShowScore(0);
@@ -140,7 +139,6 @@ public sealed partial class UITop : Behaviour
         scoreCount?.Kill();
         var from = shownScore;
         for (var step = 0; step <= CountSteps; step++) countValues[step] = (int)(from + (long)(score - from) * step / CountSteps);
-        countTextsMade = false;
         countTarget = score;
         scoreCount = Tweens.To(static () => 0f, showCountStep, CountSteps, duration).SetEase(Ease.Linear).OnComplete(endCount);
     }
@@ -164,34 +162,33 @@ public sealed partial class UITop : Behaviour
         if (icon is null) return true;
         Tweens.Sequence(icon)
             .AppendInterval(0.1f)
-            .AppendCallback(() => icon.Sprite = _starSprite ?? icon.Sprite)
+            .AppendCallback(() => icon.Sprite = StarSprite ?? icon.Sprite)
             .Append(icon.ScaleTo(1.3f, 0.1f))
             .AppendInterval(0.1f)
             .Append(icon.ScaleTo(1f, 0.1f));
         return true;
     }
 
-    private void ShowCountStep(int step)
+    private string? StarSprite
     {
-        step = Math.Clamp(step, 0, CountSteps);
-        if (shownScore == countValues[step]) return;
-        shownScore = countValues[step];
-        if (scoreText is null) return;
-        if (!countTextsMade)
+        get
         {
-            for (var i = 0; i <= CountSteps; i++) countTexts[i] = ScoreTexts.Text(countValues[i]);
-            countTextsMade = true;
+            if (starSpriteKnown) return _starSprite;
+            starSpriteKnown = true;
+            return _starSprite = Context.Resources.GetSprite(StarGoldPath) is null ? null : StarGoldPath;
         }
-        scoreText.Text = countTexts[step];
     }
 
-    // The count up shows up to 33 numbers per crushed piece, and the same numbers come back in every level.
-    private NumberTexts ScoreTexts => scoreTexts ??= NumberTexts.Of(Context);
+    private void ShowCountStep(int step)
+    {
+        var value = countValues[step < 0 ? 0 : step > CountSteps ? CountSteps : step];
+        if (shownScore != value) ShowScore(value);
+    }
 
     private void ShowScore(int value)
     {
         shownScore = value;
-        if (scoreText is not null) scoreText.Text = ScoreTexts.Text(value);
+        if (scoreText is not null) scoreText.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowBar(float value)
