@@ -42,8 +42,12 @@ public static class PraiseWords
         var root = new SceneObject(context, name, parent);
         root.AddBehaviour<Popup>();
         var strip = new SceneObject(context, "Strip", root) { Fill = BannerFill, SpriteSize = BannerSize };
-        new SceneObject(context, "EdgeTop", strip) { Fill = BannerEdge, SpriteSize = new Vector2(BannerSize.X, 12f), LocalPosition = new Vector3(0f, BannerSize.Y / 2f, 0f) };
-        new SceneObject(context, "EdgeBottom", strip) { Fill = BannerEdge, SpriteSize = new Vector2(BannerSize.X, 12f), LocalPosition = new Vector3(0f, -BannerSize.Y / 2f, 0f) };
+        // The gold edges are only drawn: a run that draws nothing leaves them out.
+        if (context.Options.Effects)
+        {
+            _ = new SceneObject(context, "EdgeTop", strip) { Fill = BannerEdge, SpriteSize = new Vector2(BannerSize.X, 12f), LocalPosition = new Vector3(0f, BannerSize.Y / 2f, 0f) };
+            _ = new SceneObject(context, "EdgeBottom", strip) { Fill = BannerEdge, SpriteSize = new Vector2(BannerSize.X, 12f), LocalPosition = new Vector3(0f, -BannerSize.Y / 2f, 0f) };
+        }
         var word = UIWidgets.Label(strip, "Word", LocalizedUtil.t(wordKey), 170f, PraiseFill, new Vector3(0f, 30f, 0f), outline: PraiseOutline);
         UIWidgets.Label(strip, "Text", LocalizedUtil.t(lineKey), 54f, UIPalette.Title, new Vector3(0f, -95f, 0f), outline: UIPalette.TitleOutline);
         if (!context.Options.Effects) return root;

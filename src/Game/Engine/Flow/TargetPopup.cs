@@ -16,6 +16,8 @@ public static class TargetPopup
 
     private static readonly Vector2 FrameSize = new(900f, 520f);
     private const float SlotSpacing = 180f;
+    // Styles are immutable, so every slot of every copy shares one.
+    private static readonly TextStyle AmountStyle = new() { Size = 52f, Color = Color.White, OutlineColor = Color.FromHex("#6B3A1F") };
 
     public static SceneObject Build(EngineContext context, SceneObject? parent)
     {
@@ -51,7 +53,7 @@ public static class TargetPopup
         _ = new SceneObject(context, "Amount", holder)
         {
             Text = "0",
-            TextStyle = new TextStyle { Size = 52f, Color = Color.White, OutlineColor = Color.FromHex("#6B3A1F") },
+            TextStyle = AmountStyle,
             LocalPosition = new Vector3(42f, -34f, 0f),
         };
         var tick = new SceneObject(context, "Tick", holder)
