@@ -125,6 +125,32 @@ public class GravityTests
         Assert.False(f.At(1, 1)!.dropping);
     }
 
+    // Each pass of falls reads the drop time as the settings hold it then, not as an earlier pass found it.
+    [Theory]
+    [InlineData(0.15f, 0.3f)]
+    [InlineData(0.3f, 0.15f)]
+    public void A_fall_takes_the_drop_time_per_cell_the_settings_hold_at_its_pass(float first, float second)
+    {
+        using var f = new BoardFixture(new LevelGrid(BoardFixture.Quiet(4, 3)), settings: c => c.dropTime = first);
+        foreach (var dropTime in new[] { first, second })
+        {
+            Configure.instance!.dropTime = dropTime;
+            var falling = f.At(0, 0)!;
+            f.At(2, 0)!.RemoveAtOnce();
+            f.At(3, 0)!.RemoveAtOnce();
+
+            f.Board.Drop();
+
+            Assert.Same(falling, f.At(2, 0)); // two cells down
+            f.Game.Host.RunFor(2 * dropTime * 0.8);
+            Assert.True(falling.dropping);
+            f.Game.Host.RunFor(2 * dropTime * 0.45);
+            Assert.False(falling.dropping);
+            Assert.True(f.Game.Settle());
+            f.Game.Host.RunFor(0.3); // the landing shakes
+        }
+    }
+
     [Fact]
     public void A_piece_moved_on_by_a_second_settle_while_it_falls_lands_on_its_new_cell()
     {
