@@ -85,7 +85,9 @@ public sealed partial class FocusNavigator
         if (now != scope)
         {
             // Scopes change when popups open and close: the moment to forget the ones that are gone.
-            foreach (var stale in remembered.Keys.Where(k => k.IsDestroyed).ToList()) remembered.Remove(stale);
+            // A dictionary may lose entries while it is walked; nothing else is made to do it.
+            foreach (var key in remembered.Keys)
+                if (key.IsDestroyed) remembered.Remove(key);
             scope = now;
             lost = null;
             Current = remembered.TryGetValue(now, out var kept) && Usable(kept) ? kept : null;

@@ -48,10 +48,18 @@ public partial class Board : Behaviour
     /// <summary>The board of the current engine while the play scene is open.</summary>
     public static Board? instance => EngineContext.CurrentOrNull?.GetSingleton<Board>();
 
-    /// <summary>The level whose document this board was built from.</summary>
-    public LevelLoader Level => LevelLoader.instance ?? throw new InvalidOperationException("The board needs the level loader.");
+    // The loader and the settings are read many times a move and a lookup in the engine's table costs; the last ones
+    // found serve until they are destroyed. A live one is still the one in the table: a slot takes a new instance
+    // only once its holder is destroyed, and the board's engine never changes.
+    private LevelLoader? knownLevel;
+    private Configure? knownSettings;
 
-    public Configure Settings => Configure.instance ?? throw new InvalidOperationException("The board needs the scene settings.");
+    /// <summary>The level whose document this board was built from.</summary>
+    public LevelLoader Level => knownLevel is { IsDestroyed: false } level ? level
+        : (knownLevel = Context.GetSingleton<LevelLoader>()) ?? throw new InvalidOperationException("The board needs the level loader.");
+
+    public Configure Settings => knownSettings is { IsDestroyed: false } settings ? settings
+        : (knownSettings = Context.GetSingleton<Configure>()) ?? throw new InvalidOperationException("The board needs the scene settings.");
 
     /// <summary>False when the level could not be loaded or built; the board then accepts no input.</summary>
     public bool IsBuilt { get; private set; }
