@@ -172,19 +172,10 @@ public partial class Board
     public void DropItems()
     {
         var level = Level;
-        fallSettings = null;
         for (var j = 0; j < level.column; j++)
             for (var i = level.row - 1; i >= 0; i--)
                 GetNode(i, j)!.item?.Drop();
-        fallSettings = null;
     }
-
-    // The settings as the first fall of a pass found them: looking them up goes through the engine's singletons,
-    // and nothing a fall starts can replace them. Held for one pass only, so a new scene's are read afresh.
-    private Configure? fallSettings;
-
-    /// <summary>Seconds a piece takes to fall one cell.</summary>
-    internal float DropTimePerCell => (fallSettings ??= Settings).dropTime;
 
     /// <summary>The collectibles still needed on the board, one entry per missing piece; null when none may come.</summary>
     public List<ITEM_TYPE>? CheckGenerateCollectible()

@@ -90,5 +90,5 @@ public partial class Item
     }
 
     // Seconds per cell of vertical distance; sideways steps add none.
-    private float FallTime(float height) => MathF.Max(0f, height / Board.CellSize * board!.DropTimePerCell);
+    private float FallTime(float height) => MathF.Max(0f, height / Board.CellSize * board!.Settings.dropTime);
 }
